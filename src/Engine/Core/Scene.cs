@@ -1,0 +1,255 @@
+using Tidewater.Engine.Logging;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Timing;
+
+namespace Tidewater.Engine.Core;
+
+/// <summary>
+/// The objects of one loaded (or loading) scene with their sequences, delayed calls and physics world.
+/// Lifecycle steps start once the runtime makes the scene live.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> toStart = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> physicsSteppers = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> afterRenderers = [];
+    private readonly List<Component> activationBuffer = [];
+    private readonly Stack<List<SceneObject>> objectBatches = new();
+    private readonly Stack<List<Component>> componentBatches = new();
+
+    internal Scene(Runtime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+        Sequences = new SequenceRunner(runtime.Clock);
+        DelayedCalls = new DelayedCalls(runtime.Clock);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Runtime Runtime { get; }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    /// <summary>True from activation until unload; before that, lifecycle steps are held back.</summary>
+    public bool IsLive { get; private set; }
+
+    public bool IsUnloaded { get; private set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public SequenceRunner Sequences { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (IsUnloaded) throw new InvalidOperationException("Scene is unloaded.");
+        var obj = new SceneObject(this, name);
+        objects.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return obj;
+    }
+
+    /// <summary>First object with this name, active or not.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name) return o;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && (includeInactive || c.IsActiveAndEnabled)) return t;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = true) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && (includeInactive || c.IsActiveAndEnabled)) results.Add(t);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        components.Add(c);
+        if (IsLive && c.SceneObject.ActiveInHierarchy)
+        {
+            Create(c);
+            if (c.Enabled && !c.Released) RunEnabled(c);
+        }
+    }
+
+    /// <summary>Creation of every component on an active object, then their enabled steps.</summary>
+    internal void Activate()
+    {
+        IsLive = true;
+        activationBuffer.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.SceneObject.ActiveInHierarchy && !c.Created) activationBuffer.Add(c);
+        }
+        RunActivation();
+    }
+
+    internal List<SceneObject> RentBatch() => objectBatches.Count > 0 ? objectBatches.Pop() : [];
+
+    internal void ReturnBatch(List<SceneObject> batch)
+    {
+        batch.Clear();
+        objectBatches.Push(batch);
+    }
+
+    internal void OnObjectsActivated(List<SceneObject> activated)
+    {
+        if (!IsLive) return;
+        var batch = componentBatches.Count > 0 ? componentBatches.Pop() : [];
+        foreach (var o in activated)
+        {
+            var list = o.Components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (!list[i].Created) batch.Add(list[i]);
+            }
+        }
+        foreach (var c in batch) Create(c);
+        foreach (var o in activated)
+        {
+            var list = o.Components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.Enabled && c.Created && !c.Released && o.ActiveInHierarchy) RunEnabled(c);
+            }
+        }
+        batch.Clear();
+        componentBatches.Push(batch);
+    }
+
+    private void RunActivation()
+    {
+        foreach (var c in activationBuffer)
+        {
+            if (!c.Created) Create(c);
+        }
+        foreach (var c in activationBuffer)
+        {
+            if (c.Enabled && !c.Released && c.SceneObject.ActiveInHierarchy) RunEnabled(c);
+        }
+        activationBuffer.Clear();
+    }
+
+    internal void OnObjectsDeactivated(List<SceneObject> deactivated)
+    {
+        if (!IsLive) return;
+        foreach (var obj in deactivated)
+        {
+            var list = obj.Components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.Created && c.Enabled) RunDisabled(c, endSequences: true);
+                else if (c.Created) Sequences.StopAll(c);
+            }
+        }
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        if ((c.Hooks & ComponentHooks.Update) != 0) updaters.Add(c);
+        if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) physicsSteppers.Add(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((c.Hooks & ComponentHooks.AfterRender) != 0) afterRenderers.Add(c);
+        toStart.Add(c);
+        Guard(c, static x => x.OnCreate());
+    }
+
+    internal void RunEnabled(Component c) => Guard(c, static x => x.OnEnabled());
+
+    internal void RunDisabled(Component c, bool endSequences)
+    {
+        if (endSequences) Sequences.StopAll(c);
+        Guard(c, static x => x.OnDisabled());
+    }
+
+    internal void RunStarts()
+    {
+        if (toStart.Count == 0) return;
+        // Starts may activate more objects; those are picked up by the next frame's pass.
+        var count = toStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = toStart[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            if ((c.Hooks & ComponentHooks.Start) != 0) Guard(c, static x => x.OnStart());
+        }
+        toStart.RemoveAll(static c => c.Started || c.Released);
+    }
+
+    internal void RunPhysicsSteps() => RunList(physicsSteppers, static c => c.OnPhysicsStep());
+
+    internal void RunUpdates() => RunList(updaters, static c => c.OnUpdate());
+
+    internal void RunLateUpdates() => RunList(lateUpdaters, static c => c.OnLateUpdate());
+
+    internal void RunAfterRender() => RunList(afterRenderers, static c => c.OnAfterRender());
+
+    private static void RunList(List<Component> list, Action<Component> step)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, step);
+        }
+    }
+
+    internal static void Guard(Component c, Action<Component> step)
+    {
+        try
+        {
+            step(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c.ToString());
+        }
+    }
+
+    /// <summary>Drops everything of this scene; references kept elsewhere become absent.</summary>
+    internal void Unload()
+    {
+        if (IsUnloaded) return;
+        IsLive = false;
+        IsUnloaded = true;
+        Sequences.Clear();
+        DelayedCalls.Clear();
+        Physics.Clear();
+        foreach (var o in objects) o.Release();
+        objects.Clear();
+        components.Clear();
+        toStart.Clear();
+        updaters.Clear();
+        physicsSteppers.Clear();
+        lateUpdaters.Clear();
+        afterRenderers.Clear();
+    }
+}

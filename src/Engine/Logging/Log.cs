@@ -1,0 +1,42 @@
+namespace Tidewater.Engine.Logging;
+
+/// <summary>The debug log: one line per entry, fanned out to the attached sinks.</summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = [];
+    private static readonly Lock Gate = new();
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>An exception with its stack, folded onto one line.</summary>
+    public static void Exception(Exception e, string where) =>
+        Write(LogLevel.Error, $"Exception in {where}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var line = OneLine(message);
+        lock (Gate)
+        {
+            for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, line);
+        }
+    }
+
+    private static string OneLine(string message) =>
+        message.Contains('\n') || message.Contains('\r')
+            ? message.Replace("\r\n", " | ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\r', ' ')
+            : message;
+}

@@ -1,0 +1,8 @@
+namespace Tidewater.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,5 @@
+namespace Tidewater.Game;
+
+internal static class GameAssembly
+{
+}

@@ -1,0 +1,5 @@
+namespace Tidewater.Kits;
+
+internal static class KitsAssembly
+{
+}
