@@ -4,4 +4,8 @@ namespace Tidewater.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool IsReal => false;
+
+    public void Feed(AudioSystem audio)
+    {
+    }
 }

@@ -1,0 +1,35 @@
+namespace Tidewater.Engine.Audio;
+
+/// <summary>A mono sound held as float samples in [-1, 1], made in code.</summary>
+public sealed class AudioClip
+{
+    private AudioClip(string name, int sampleRate, float[] samples)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        Data = samples;
+    }
+
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public int SampleCount => Data.Length;
+
+    /// <summary>Seconds at pitch 1.</summary>
+    public float Length => (float)Data.Length / SampleRate;
+
+    public ReadOnlySpan<float> Samples => Data;
+
+    internal float[] Data { get; }
+
+    /// <summary>Wraps the samples without copying; the caller must not change them afterwards.</summary>
+    public static AudioClip FromSamples(string name, int sampleRate, float[] samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentNullException.ThrowIfNull(samples);
+        return new AudioClip(name, sampleRate, samples);
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}

@@ -1,0 +1,9 @@
+namespace Tidewater.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}
