@@ -1,0 +1,111 @@
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Engine.Cutscenes;
+
+/// <summary>
+/// Plays a set of tracks over a fixed duration in game time, so it stands still at time scale 0. By default it
+/// plays from its beginning every time its object becomes active; at the end it stops and lets go.
+/// </summary>
+public sealed class CutsceneDirector : Component
+{
+    private readonly List<CutsceneTrack> tracks = [];
+    private float time;
+    private float evaluatedTime = float.NegativeInfinity;
+
+    /// <summary>Seconds from the beginning to the end.</summary>
+    public float Duration;
+
+    public bool PlayOnActivate = true;
+
+    /// <summary>Starts over at the end instead of stopping.</summary>
+    public bool Loop;
+
+    public bool IsPlaying { get; private set; }
+
+    public IReadOnlyList<CutsceneTrack> Tracks => tracks;
+
+    /// <summary>Seconds since the beginning. Setting it jumps there: moments skipped over do not fire.</summary>
+    public float Time
+    {
+        get => time;
+        set
+        {
+            time = Math.Clamp(value, 0f, MathF.Max(0f, Duration));
+            evaluatedTime = time;
+        }
+    }
+
+    public T AddTrack<T>(T track) where T : CutsceneTrack
+    {
+        if (track.Director is not null) throw new InvalidOperationException("The track already belongs to a director.");
+        track.Director = this;
+        tracks.Add(track);
+        return track;
+    }
+
+    /// <summary>Plays from the beginning and shows the first moment at once.</summary>
+    public void Play()
+    {
+        time = 0f;
+        IsPlaying = true;
+        Begin();
+        Evaluate();
+    }
+
+    /// <summary>Stops where it is; tracks treat this as interrupted.</summary>
+    public void Stop()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].End(interrupted: true);
+    }
+
+    /// <summary>Shows the current time on every track.</summary>
+    public void Evaluate()
+    {
+        var previous = evaluatedTime;
+        evaluatedTime = time;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].Evaluate(time, previous);
+    }
+
+    /// <summary>Moves the playing cutscene on by a step of game time.</summary>
+    public void Advance(float step)
+    {
+        if (!IsPlaying || step <= 0f) return;
+        time += step;
+        if (time < Duration)
+        {
+            Evaluate();
+            return;
+        }
+        if (Loop && Duration > 0f)
+        {
+            var over = time - Duration;
+            time = Duration;
+            Evaluate();
+            time = over % Duration;
+            Begin();
+            Evaluate();
+            return;
+        }
+        time = MathF.Max(0f, Duration);
+        Evaluate();
+        IsPlaying = false;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].End(interrupted: false);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnActivate) Play();
+    }
+
+    protected internal override void OnDisabled() => Stop();
+
+    protected internal override void OnUpdate() => Advance(Scene.Runtime.Clock.DeltaTime);
+
+    private void Begin()
+    {
+        evaluatedTime = float.NegativeInfinity;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].Begin();
+    }
+}
