@@ -1,5 +1,0 @@
-namespace Tidewater.Kits;
-
-internal static class KitsAssembly
-{
-}
