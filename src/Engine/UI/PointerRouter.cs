@@ -1,14 +1,238 @@
+using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 
 namespace Tidewater.Engine.UI;
 
-/// <summary>Turns the pointer into press, release and click events on the topmost visible control.</summary>
+/// <summary>
+/// Turns the frame's input into events on the user interface: pointer press, drag, release and click on the
+/// topmost visible control, typing into the focused input field, and keys bound to buttons. Also answers what
+/// a click at a screen point would reach, and lists the shown elements in draw order for the host.
+/// </summary>
 public sealed class PointerRouter(Runtime runtime)
 {
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Button> buttons = [];
+    private readonly List<Canvas> shown = [];
+    private readonly List<UiDrawItem> items = [];
+    private readonly List<Button> keyPresses = [];
+    private readonly List<Button> keyHolds = [];
+    private Scene? prunedFor;
+    private UiControl? pressed;
+    private bool itemsCurrent;
+
     public Runtime Runtime { get; } = runtime;
+
+    public UiSelection Selection { get; } = new();
+
+    /// <summary>The control the pointer went down on, while it stays down.</summary>
+    public UiControl? PressedControl => pressed == null ? null : pressed;
+
+    /// <summary>Shown canvases in draw order: by sort order, then creation order.</summary>
+    public void GetShownCanvases(List<Canvas> results)
+    {
+        Prune(Runtime.ActiveScene);
+        SortShown();
+        results.Clear();
+        results.AddRange(shown);
+    }
+
+    /// <summary>Every drawn element of every shown canvas, bottom first, laid out for the current screen size.</summary>
+    public void CollectDrawItems(List<UiDrawItem> results)
+    {
+        Prune(Runtime.ActiveScene);
+        Fill(results);
+    }
+
+    /// <summary>The topmost raycast-target element under the point, or none.</summary>
+    public UiRect? ElementAt(Vector2 point)
+    {
+        Refresh();
+        var index = HitIndex(point);
+        return index < 0 ? null : items[index].Rect;
+    }
+
+    /// <summary>The control a click at this screen point would reach: none when nothing, a plain image or a
+    /// control that is not interactable takes it first.</summary>
+    public UiControl? ControlAt(Vector2 point)
+    {
+        Refresh();
+        return ControlAtCurrent(point);
+    }
+
+    /// <summary>A click on the control's centre would reach it.</summary>
+    public bool IsReachable(UiControl control)
+    {
+        Refresh();
+        return ReachableCurrent(control);
+    }
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Register(Button button) => buttons.Add(button);
 
     internal void Process(Scene scene, InputState input)
     {
+        Prune(scene);
+        itemsCurrent = false;
+        ReleaseKeyHolds(input);
+        RoutePointer(input);
+        var field = Selection.Current as InputField;
+        if (field is not null && field.IsFocused && field.IsActiveAndEnabled && field.Interactable)
+        {
+            // Keys spell the text while a field is being edited, so they press no buttons.
+            field.ReceiveTyping(input);
+        }
+        else
+        {
+            RouteKeys(input);
+        }
+    }
+
+    private void RoutePointer(InputState input)
+    {
+        var position = input.PointerPosition;
+        if (input.PointerPressed && !input.PointerCaptured)
+        {
+            if (pressed != null) Release(position);
+            var target = ControlAtCurrent(position);
+            Selection.Select(target);
+            if (target is not null)
+            {
+                pressed = target;
+                target.OnPointerPress(position);
+            }
+            itemsCurrent = false;
+        }
+        else if (input.PointerDown && pressed != null)
+        {
+            pressed.OnPointerDrag(position);
+            itemsCurrent = false;
+        }
+        if (input.PointerReleased && pressed != null) Release(position);
+    }
+
+    private void Release(Vector2 position)
+    {
+        var control = pressed!;
+        pressed = null;
+        var over = ControlAtCurrent(position) == control;
+        control.OnPointerRelease(position, over);
+        itemsCurrent = false;
+    }
+
+    private void ReleaseKeyHolds(InputState input)
+    {
+        for (var i = keyHolds.Count - 1; i >= 0; i--)
+        {
+            var button = keyHolds[i];
+            if (button != null && button.HeldByKey && button.AnyBindingDown(input)) continue;
+            keyHolds.RemoveAt(i);
+            if (button != null) button.KeyRelease();
+        }
+    }
+
+    // Reachability is decided for every bound button before any acts, so a button that one press reveals
+    // waits for the next press.
+    private void RouteKeys(InputState input)
+    {
+        keyPresses.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (!button.HasBindings || button.HeldByKey || !button.AnyBindingPressed(input)) continue;
+            if (ReachableCurrent(button)) keyPresses.Add(button);
+        }
+        for (var i = 0; i < keyPresses.Count; i++)
+        {
+            var button = keyPresses[i];
+            Selection.Select(button);
+            keyHolds.Add(button);
+            button.KeyPress();
+        }
+        keyPresses.Clear();
+    }
+
+    private bool ReachableCurrent(UiControl control)
+    {
+        if (control == null || !control.IsActiveAndEnabled) return false;
+        var rect = control.Rect;
+        return rect is not null && ControlAtCurrent(rect.ScreenRect.Center) == control;
+    }
+
+    private UiControl? ControlAtCurrent(Vector2 point)
+    {
+        if (!itemsCurrent) Refresh();
+        var index = HitIndex(point);
+        if (index < 0) return null;
+        var item = items[index];
+        var root = item.Canvas.SceneObject;
+        // The pointer goes to the nearest enabled control on the hit element or above it.
+        for (var t = item.Rect.Transform; t is not null; t = t.Parent)
+        {
+            var control = EnabledControl(t.SceneObject);
+            if (control is not null) return control.Interactable ? control : null;
+            if (t.SceneObject == root) break;
+        }
+        return null;
+    }
+
+    private int HitIndex(Vector2 point)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].IsRaycastTarget && items[i].ScreenRect.Contains(point)) return i;
+        }
+        return -1;
+    }
+
+    private static UiControl? EnabledControl(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is UiControl control && control.IsActiveAndEnabled) return control;
+        }
+        return null;
+    }
+
+    private void Refresh()
+    {
+        Prune(Runtime.ActiveScene);
+        Fill(items);
+        itemsCurrent = true;
+    }
+
+    private void Fill(List<UiDrawItem> results)
+    {
+        results.Clear();
+        SortShown();
+        var screen = Runtime.ScreenSize;
+        for (var i = 0; i < shown.Count; i++) UiLayout.Collect(shown[i], screen, results);
+    }
+
+    // Insertion keeps equal sort orders in creation order; there are only a few canvases.
+    private void SortShown()
+    {
+        shown.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsShown) continue;
+            var at = shown.Count;
+            while (at > 0 && shown[at - 1].SortOrder > canvas.SortOrder) at--;
+            shown.Insert(at, canvas);
+        }
+    }
+
+    // Components are released only when their scene unloads, so the lists are swept once per scene change.
+    private void Prune(Scene? scene)
+    {
+        if (ReferenceEquals(scene, prunedFor)) return;
+        prunedFor = scene;
+        canvases.RemoveAll(static c => c == null);
+        buttons.RemoveAll(static b => b == null);
+        keyHolds.Clear();
+        pressed = null;
     }
 }

@@ -1,0 +1,64 @@
+using System.Drawing;
+using System.Runtime.InteropServices;
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Engine.UI;
+
+/// <summary>
+/// A text drawn in its element's rect. With rich text on, size tags change the size of a span; the runs are
+/// parsed when the text or a setting changes, so the host reads them each frame without any work.
+/// </summary>
+public sealed class Label : Component, ITextTarget
+{
+    private readonly List<TextRun> runs = [];
+    private readonly List<float> sizeStack = [];
+    private string text = "";
+    private float fontSize = 24f;
+    private bool richText = true;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(text, value, StringComparison.Ordinal)) return;
+            text = value;
+            Reparse();
+        }
+    }
+
+    /// <summary>Size in reference units; scaled by the canvas like every other length.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize == value) return;
+            fontSize = value;
+            Reparse();
+        }
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText == value) return;
+            richText = value;
+            Reparse();
+        }
+    }
+
+    public Color Color { get; set; } = Color.Black;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+
+    /// <summary>The text to draw, piece by piece, in order; tags are left out.</summary>
+    public ReadOnlySpan<TextRun> Runs => CollectionsMarshal.AsSpan(runs);
+
+    public ReadOnlySpan<char> RunText(TextRun run) => run.Slice(text);
+
+    private void Reparse() => RichTextParser.Parse(text, fontSize, richText, runs, sizeStack);
+}

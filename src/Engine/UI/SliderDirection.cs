@@ -1,0 +1,10 @@
+namespace Tidewater.Engine.UI;
+
+/// <summary>Which way a slider's value grows across its rect.</summary>
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

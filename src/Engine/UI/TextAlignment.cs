@@ -1,0 +1,9 @@
+namespace Tidewater.Engine.UI;
+
+/// <summary>Where a label's text sits inside its rect.</summary>
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
