@@ -1,5 +1,6 @@
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Timing;
 
 namespace Tidewater.Engine.Core;
@@ -49,6 +50,9 @@ public sealed class Scene
     public DelayedCalls DelayedCalls { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Cameras, lights, renderers and the ambient and fog settings of this scene.</summary>
+    public RenderWorld Rendering { get; } = new();
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

@@ -1,0 +1,57 @@
+namespace Tidewater.Engine.Rendering;
+
+/// <summary>
+/// Merges static renderers of one material into a few world-space meshes: one per square cell of the ground
+/// (so distant cells can be culled), each kept under the vertex limit of a 16-bit index buffer.
+/// </summary>
+public static class StaticBatcher
+{
+    public const int MaxVertices = 65535;
+    public const float DefaultCellSize = 160f;
+
+    public static void Build(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
+        float cellSize = DefaultCellSize, int maxVertices = MaxVertices)
+    {
+        var cells = new Dictionary<(int X, int Z), Cell>();
+        var order = new List<Cell>();
+        var pieces = new List<Mesh>();
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || !ReferenceEquals(r.Material, material)) continue;
+            var center = r.WorldBounds.Center;
+            var key = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+            if (!cells.TryGetValue(key, out var cell))
+            {
+                cell = new Cell();
+                cells.Add(key, cell);
+                order.Add(cell);
+            }
+            var world = r.Transform.WorldMatrix;
+            pieces.Clear();
+            if (mesh.VertexCount > maxVertices) MeshSplitter.Split(mesh, maxVertices, pieces);
+            else pieces.Add(mesh);
+            foreach (var piece in pieces)
+            {
+                if (cell.Builder.VertexCount + piece.VertexCount > maxVertices) cell.Flush(material, results);
+                cell.Builder.Add(piece, world);
+                cell.Sources++;
+            }
+        }
+        foreach (var cell in order) cell.Flush(material, results);
+    }
+
+    private sealed class Cell
+    {
+        public MeshBuilder Builder { get; } = new();
+
+        public int Sources { get; set; }
+
+        public void Flush(Material material, List<StaticBatch> results)
+        {
+            if (Builder.VertexCount == 0) return;
+            results.Add(new StaticBatch(material, Builder.Build($"Static {material.Name}"), Sources));
+            Builder.Clear();
+            Sources = 0;
+        }
+    }
+}
