@@ -1,6 +1,6 @@
-using System.Drawing;
 using System.Runtime.InteropServices;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Engine.UI;
 

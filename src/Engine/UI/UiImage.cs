@@ -1,5 +1,5 @@
-using System.Drawing;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Engine.UI;
 

@@ -1,6 +1,6 @@
-using System.Drawing;
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Engine.Tests.UI;
