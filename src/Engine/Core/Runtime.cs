@@ -134,7 +134,7 @@ public sealed class Runtime
             scene.Physics.Step(step);
         }
         if (steps == 8) physicsAccumulator = 0;
-        scene.Physics.Interpolation = (float)(physicsAccumulator / step);
+        scene.Physics.Interpolate((float)(physicsAccumulator / step));
     }
 
     private void EndOfFrame()

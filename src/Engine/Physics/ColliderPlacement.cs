@@ -1,0 +1,8 @@
+namespace Tidewater.Engine.Physics;
+
+internal enum ColliderPlacement
+{
+    None,
+    Static,
+    InBody,
+}

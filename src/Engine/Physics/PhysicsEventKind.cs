@@ -1,0 +1,9 @@
+namespace Tidewater.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerLeave,
+    ContactBegin,
+    ContactEnd,
+}
