@@ -1,0 +1,100 @@
+using Tidewater.Kits.Character;
+using Tidewater.Kits.Vehicle;
+
+namespace Tidewater.Game.Flow;
+
+/// <summary>The graphics tier from device memory, the quality buttons and the car control scheme.</summary>
+public sealed partial class GameManager
+{
+    protected override void OnCreate()
+    {
+        Instance = this;
+        var device = Runtime.Device;
+        memorySize = device.SystemMemoryMb;
+        var tier = QualityTier.ForMemory(memorySize);
+        if (tier.Reduced)
+        {
+            device.VerticalSync = false;
+            device.Shadows = false;
+            if (tier == QualityTier.Middle) qualityLevel = 2;
+            RealSea.SetActive(false);
+            FakeSea.SetActive(true);
+            FlashesOff();
+        }
+        else
+        {
+            qualityLevel = 3;
+        }
+        device.TargetFrameRate = tier.TargetFrameRate;
+        CarCam.FarClip = tier.FarClip;
+        TpsCam.FarClip = tier.FarClip;
+        var settings = Runtime.Settings;
+        if (settings.HasKey(StoredKeys.Adjusted) && settings.HasKey(StoredKeys.SavedQuality))
+        {
+            Quality(settings.GetInt(StoredKeys.SavedQuality));
+        }
+        else
+        {
+            AutoSetQuality();
+        }
+    }
+
+    /// <summary>Enemy guns fire without a muzzle flash for the rest of the scene.</summary>
+    public void FlashesOff()
+    {
+        foreach (var gun in EnemyGunFlashes) gun.GetComponent<Weapon>()!.MuzzleFlash = null;
+    }
+
+    public void Quality(int index)
+    {
+        Runtime.Device.QualityLevel = index + 1;
+        var settings = Runtime.Settings;
+        settings.SetInt(StoredKeys.Adjusted, 1);
+        settings.SetInt(StoredKeys.SavedQuality, index);
+        settings.Save();
+        MarkQualityButtons(index);
+    }
+
+    public void AutoSetQuality()
+    {
+        Runtime.Device.QualityLevel = qualityLevel;
+        MarkQualityButtons(qualityLevel - 1);
+    }
+
+    private void MarkQualityButtons(int chosen)
+    {
+        for (var j = 0; j < QualityBtns.Length; j++)
+        {
+            QualityBtns[j].SetActive(j == chosen);
+            TpsQualityBtns[j].SetActive(j == chosen);
+            QualityBtnsOff[j].SetActive(j != chosen);
+            TpsQualityBtnsOff[j].SetActive(j != chosen);
+        }
+    }
+
+    public void SetMobileControl(int index)
+    {
+        Runtime.Settings.SetInt(StoredKeys.MobileControl, index);
+        ControlSchemeButtons.Apply(index, controlButtons);
+    }
+
+    /// <summary>One button that cycles tilt, touch screen, steering wheel.</summary>
+    public void UI_ControlChange()
+    {
+        var c = clickCounter;
+        clickCounter = c + 1;
+        switch (c)
+        {
+            case 0:
+                VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
+                break;
+            case 1:
+                VehicleControls.SetMobileControl(MobileControlScheme.Touch);
+                break;
+            case 2:
+                VehicleControls.SetMobileControl(MobileControlScheme.Wheel);
+                clickCounter = 0;
+                break;
+        }
+    }
+}

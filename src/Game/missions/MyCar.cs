@@ -1,0 +1,54 @@
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Vehicles;
+
+namespace Tidewater.Game.Missions;
+
+/// <summary>The player's car script: turns the car's passage through tagged triggers into mission stages.</summary>
+public sealed partial class MyCar : Component
+{
+    public static MyCar instance = null!;
+
+    public SceneObject BossDaughter = null!;
+    public SceneObject[] LVL4DummyEnemiesMarkers = [];
+
+    private const float InterpolationPause = 2f;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>End of a mission's end cutscene: car and character at the end points, the end stage on foot.</summary>
+    public void SceneEnded()
+    {
+        var game = GameManager.Instance;
+        var controller = ControlManager.Instance;
+        Scene.Runtime.Settings.SetInt(StoredKeys.IntroPlayed, 1);
+        var record = game.Levels[game.level];
+        record.EndCutscene.SceneObject.SetActive(false);
+        record.EndSceneDone = true;
+        var body = GetComponent<Rigidbody>()!;
+        body.Interpolation = RigidbodyInterpolation.None;
+        var carEnd = record.Car_End_Position.Transform;
+        Transform.SetPositionAndRotation(carEnd.Position, carEnd.Rotation);
+        var playerEnd = record.Player_End_Position.Transform;
+        controller.TpsCharacter.Transform.SetPositionAndRotation(playerEnd.Position, playerEnd.Rotation);
+        record.AfterEndCutsceneThings.SetActive(true);
+        ShowOnFoot(controller);
+        record.Instructions_End.SetActive(true);
+        if (game.level == 1) controller.CarTrigger.Transform.GetChild(0).SceneObject.SetActive(false);
+        Invoke(nameof(SetInterPolate), InterpolationPause);
+    }
+
+    /// <summary>The on-foot character, camera and HUD come back; the car offers its entry trigger again.</summary>
+    private static void ShowOnFoot(ControlManager controller)
+    {
+        controller.TpsCharacter.SetActive(true);
+        controller.TpsCam.SetActive(true);
+        controller.TpsCanvas.SetActive(true);
+        controller.TpsCanvas.Transform.GetChild(0).SceneObject.SetActive(false);
+        controller.GetInCarBtn.SetActive(false);
+        controller.CarTrigger.Transform.GetChild(0).SceneObject.SetActive(true);
+    }
+
+    private void SetInterPolate() => GetComponent<Rigidbody>()!.Interpolation = RigidbodyInterpolation.Interpolate;
+}

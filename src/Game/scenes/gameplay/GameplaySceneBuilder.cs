@@ -1,0 +1,116 @@
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Scenes;
+using Tidewater.Game.Effects;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Scenes.Art;
+using Tidewater.Game.Vehicles;
+
+namespace Tidewater.Game.Scenes.Gameplay;
+
+/// <summary>The "Gameplay" scene: the world, the player rig, the HUDs and the five missions, wired together.</summary>
+public sealed class GameplaySceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "Gameplay";
+
+    /// <summary>The mission index the scene plays when the story chapter was not chosen.</summary>
+    public int SceneLevel { get; init; }
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var palette = new Palette();
+        var audio = GameplayAudio.Shared;
+        var world = new WorldBuilder(scene, palette);
+        world.Build();
+        yield return 0.4f;
+
+        var rig = new PlayerRigBuilder(scene, palette, audio);
+        rig.Build();
+        yield return 0.55f;
+
+        var managerObject = scene.CreateObject("GameManager");
+        var game = managerObject.AddComponent<GameManager>();
+        var hud = new HudBuilder(scene, game);
+        hud.Build();
+        yield return 0.7f;
+
+        var missions = new MissionRecordsBuilder(scene, palette, hud);
+        missions.Build();
+        yield return 0.9f;
+
+        WireController(scene, rig, hud);
+        WireGameManager(game, palette, audio, world, rig, hud, missions);
+        yield return 1f;
+    }
+
+    private static void WireController(Scene scene, PlayerRigBuilder rig, HudBuilder hud)
+    {
+        var controller = scene.CreateObject("ControlManager").AddComponent<ControlManager>();
+        controller.CarCamRig = rig.CarCamRig;
+        controller.CarCanvas = hud.CarCanvas;
+        controller.PlayerCar = rig.PlayerCar;
+        controller.CarBlackScreen = hud.CarBlackScreen;
+        controller.CarDriver = rig.CarDriver;
+        controller.CarEnterCharacter = rig.CarEnterCharacter;
+        controller.CarTrigger = rig.CarTrigger;
+        controller.CarDoor = rig.CarDoor;
+        controller.TpsCharacter = rig.TpsCharacter;
+        controller.TpsCam = rig.TpsCam;
+        controller.TpsCanvas = hud.TpsCanvas;
+        controller.TPSBlackScreen = hud.TPSBlackScreen;
+        controller.Helicopter = rig.Helicopter;
+        controller.HelicopterCanvas = hud.HelicopterCanvas;
+        controller.HelicopterCamera = rig.HelicopterCamera;
+        controller.HelicopterDriver = rig.HelicopterDriver;
+        controller.HelicopterBlackScreen = hud.HelicopterBlackScreen;
+        controller.GetInCarBtn = hud.GetInCarBtn;
+        controller.GetOutCarBtn = hud.GetOutCarBtn;
+        controller.GetInHeliCopterBtn = hud.GetInHeliCopterBtn;
+        controller.GetOutHelicopter = hud.GetOutHelicopter;
+        controller.GetOutPos = rig.GetOutPos;
+        controller.GetOutPosHelicopter = rig.GetOutPosHelicopter;
+        controller.HudCanvas = hud.HudCanvas;
+        controller.NavHud = rig.NavHud;
+        controller.TrafficHolder = rig.TrafficHolder;
+    }
+
+    private void WireGameManager(GameManager game, Palette palette, GameplayAudio audio, WorldBuilder world,
+        PlayerRigBuilder rig, HudBuilder hud, MissionRecordsBuilder missions)
+    {
+        var root = game.SceneObject;
+        game.Car = rig.PlayerCar;
+        game.LvlsMidTriggers = new SceneObject?[MissionPlan.Story.Length];
+        game.LvlsEndTriggers = new SceneObject?[MissionPlan.Story.Length];
+        game.grayscaleEffect = rig.TpsCamera.SceneObject.AddComponent<FastGrayscaleEffect>();
+        game.ConstructBuild_FLoor = palette.ConstructionFloor;
+        game.FloorTexture = [palette.ConcreteFloorTexture, palette.FactoryFloorTexture];
+        game.FakeSea = world.FakeSea;
+        game.RealSea = world.RealSea;
+        game.Driver = rig.Driver;
+        game.ConstructionBuild = world.ConstructionBuild;
+        game.SodaFactory = world.SodaFactory;
+        game.Lvl1AiCar = rig.Lvl1AiCar;
+        game.VehicleControl = hud.VehicleControl;
+        game.Conversation = Source(root, "Conversation", audio.Conversation, loop: false);
+        game.L4MUSIC = Source(root, "L4MUSIC", audio.FightMusic, loop: true);
+        game.Ambiance = Source(root, "Ambiance", audio.Ambiance, loop: true);
+        game.Ambiance.PlayOnEnable = true;
+        game.Levels = missions.Records;
+        game.level = SceneLevel;
+        game.TpsCam = rig.TpsCamera;
+        game.CarCam = rig.CarCam;
+        var horn = root.Scene.CreateObject("TrafficHorn", root);
+        game.TrafficHorn = horn;
+        game.TrafficCarHorn = Source(horn, "Horn", audio.Horn, loop: true);
+        game.EnemyGunFlashes = [.. missions.EnemyGuns];
+    }
+
+    private static AudioSource Source(SceneObject parent, string name, AudioClip clip, bool loop)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+}

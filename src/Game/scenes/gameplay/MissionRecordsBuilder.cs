@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Cutscenes;
+using Tidewater.Engine.MathUtil;
+using Tidewater.Engine.Physics;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Scenes.Art;
+using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Character;
+
+namespace Tidewater.Game.Scenes.Gameplay;
+
+/// <summary>The five mission records with their points, stage groups, instructions, enemies and cutscenes.</summary>
+public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuilder hud)
+{
+    public LevelsData[] Records { get; } = new LevelsData[MissionPlan.Story.Length];
+
+    /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
+    public List<SceneObject> EnemyGuns { get; } = [];
+
+    public void Build()
+    {
+        foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
+    }
+
+    private LevelsData BuildRecord(MissionPlan plan)
+    {
+        var root = scene.CreateObject("Mission" + (plan.Index + 1));
+        var record = root.AddComponent<LevelsData>();
+        record.Player_Starting_Position = Shapes.Point(scene, "PlayerStart", root, plan.PlayerStart, plan.PlayerStartYaw);
+        record.Car_Starting_Position = Shapes.Point(scene, "CarStart", root, plan.CarStart, plan.CarStartYaw);
+        record.Player_Mid_Position = Shapes.Point(scene, "PlayerMid", root, plan.PlayerMid, plan.PlayerMidYaw);
+        record.Car_Mid_Position = Shapes.Point(scene, "CarMid", root, plan.CarMid, plan.CarMidYaw);
+        record.Player_End_Position = Shapes.Point(scene, "PlayerEnd", root, plan.PlayerEnd, plan.PlayerEndYaw);
+        record.Car_End_Position = Shapes.Point(scene, "CarEnd", root, plan.CarEnd, plan.CarEndYaw);
+
+        record.AfterCutsceneThings = StageGroup(root, "AfterCutsceneThings", plan.CarStart);
+        record.AfterMidCutsceneThings = StageGroup(root, "AfterMidCutsceneThings", plan.CarMid);
+        record.AfterEndCutsceneThings = StageGroup(root, "AfterEndCutsceneThings", plan.PlayerEnd);
+        record.Instructions_Start = hud.Instruction($"Mission{plan.Index + 1}Start", plan.InstructionStart);
+        record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.InstructionMid);
+        record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.InstructionEnd);
+        record.Enemies = EnemyGroup(root, plan);
+        if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
+
+        record.StartCutscene = StartCutscene(root, plan);
+        record.MidCutscene = plan.HasMidCutscene ? MidCutscene(root, plan) : null;
+        record.EndCutscene = EndCutscene(root, plan);
+        root.SetActive(false);
+        return record;
+    }
+
+    /// <summary>A stage's group, hidden until its stage shows it, with a beacon over where the stage leads.</summary>
+    private SceneObject StageGroup(SceneObject root, string name, Vector3 beaconAt)
+    {
+        var group = scene.CreateObject(name, root);
+        Shapes.Cylinder(scene, "Beacon", group, beaconAt, 0.6f, 40f, palette.Marker, isStatic: false, solid: false);
+        group.SetActive(false);
+        return group;
+    }
+
+    private SceneObject EnemyGroup(SceneObject root, MissionPlan plan)
+    {
+        var group = scene.CreateObject("Enemies", root);
+        var count = plan.Index == 4 ? 5 : 3;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = i * (360f / count);
+            var offset = Vector3.Transform(new Vector3(0f, 0f, 9f), EulerAngles.ToQuaternion(0f, angle, 0f));
+            var enemy = FigureBuilder.Person(scene, "Enemy" + (i + 1), group, palette, palette.EnemyShirt);
+            enemy.Tag = "Enemy";
+            enemy.Transform.SetPositionAndRotation(plan.PlayerEnd + offset, EulerAngles.ToQuaternion(0f, angle + 180f, 0f));
+            enemy.AddComponent<Health>();
+            enemy.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+            var gun = scene.CreateObject("Gun", enemy.Transform.Find("ArmR")!.SceneObject);
+            gun.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.12f);
+            Shapes.Visual(scene, "GunMesh", gun, MeshCache.UnitBox, palette.Tyre, Vector3.Zero, new Vector3(0.06f, 0.12f, 0.3f));
+            var flash = Shapes.Visual(scene, "MuzzleFlash", gun, MeshCache.UnitSphere, palette.Lamp, new Vector3(0f, 0f, 0.25f),
+                new Vector3(0.15f, 0.15f, 0.15f));
+            flash.SetActive(false);
+            gun.AddComponent<Weapon>().MuzzleFlash = flash;
+            EnemyGuns.Add(gun);
+        }
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>The crew car that takes part in the opening and leaves soon after.</summary>
+    private SceneObject OpeningCar(SceneObject root, MissionPlan plan)
+    {
+        var car = scene.CreateObject("CrewCar", root);
+        car.Transform.SetPositionAndRotation(plan.CarStart + new Vector3(18f, 0f, 0f), EulerAngles.ToQuaternion(0f, 90f, 0f));
+        VehicleModels.Car(scene, car, palette, palette.AiCarPaint);
+        return car;
+    }
+
+    private CutsceneDirector StartCutscene(SceneObject root, MissionPlan plan)
+    {
+        var c = new CutsceneFactory(scene, root, "StartCutscene", 9f);
+        var carAt = plan.CarStart;
+        var marco = FigureBuilder.Person(scene, "Marco", c.Root, palette, palette.Shirt);
+        var walkFrom = plan.PlayerStart + new Vector3(-6f, 0f, 6f);
+        c.Move(marco, (4.5f, walkFrom), (8.6f, plan.PlayerStart));
+        c.Dolly(0f, 4.5f, carAt + new Vector3(-60f, 45f, -60f), carAt, carAt + new Vector3(-25f, 22f, -30f), carAt)
+            .Shot(4.5f, plan.PlayerStart + new Vector3(4f, 1.8f, 7f), plan.PlayerStart + new Vector3(-2f, 1f, 0f))
+            .Line(0.3f, 4.4f, plan.Opening[0])
+            .Line(4.6f, 8.9f, plan.Opening[1]);
+        return c.Director;
+    }
+
+    private CutsceneDirector MidCutscene(SceneObject root, MissionPlan plan)
+    {
+        var c = new CutsceneFactory(scene, root, "MidCutscene", 6f);
+        var at = plan.CarMid;
+        c.Dolly(0f, 6f, at + new Vector3(12f, 6f, -14f), at, at + new Vector3(-8f, 4f, -12f), at)
+            .Line(0.3f, 5.8f, plan.InstructionMid);
+        return c.Director;
+    }
+
+    private CutsceneDirector EndCutscene(SceneObject root, MissionPlan plan)
+    {
+        var c = new CutsceneFactory(scene, root, "EndCutscene", 7f);
+        var at = plan.PlayerEnd;
+        c.Dolly(0f, 7f, at + new Vector3(20f, 14f, -20f), at, at + new Vector3(10f, 6f, -12f), at)
+            .Line(0.3f, 6.8f, plan.InstructionEnd);
+        return c.Director;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Game.Missions;
+using Tidewater.Game.Scenes.Art;
+using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Cameras;
+using Tidewater.Kits.Character;
+using Tidewater.Kits.Vehicle;
+
+namespace Tidewater.Game.Scenes.Gameplay;
+
+/// <summary>The player's bodies, cameras and vehicles: the objects the player rig switches between.</summary>
+public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio audio)
+{
+    public SceneObject PlayerCar { get; private set; } = null!;
+    public SceneObject CarDriver { get; private set; } = null!;
+    public SceneObject Driver { get; private set; } = null!;
+    public SceneObject CarEnterCharacter { get; private set; } = null!;
+    public Animator CarDoor { get; private set; } = null!;
+    public SceneObject CarTrigger { get; private set; } = null!;
+    public Transform GetOutPos { get; private set; } = null!;
+    public SceneObject CarCamRig { get; private set; } = null!;
+    public Camera CarCam { get; private set; } = null!;
+    public SceneObject TpsCharacter { get; private set; } = null!;
+    public SceneObject TpsCam { get; private set; } = null!;
+    public Camera TpsCamera { get; private set; } = null!;
+    public SceneObject Helicopter { get; private set; } = null!;
+    public SceneObject HelicopterDriver { get; private set; } = null!;
+    public SceneObject HelicopterCamera { get; private set; } = null!;
+    public Transform GetOutPosHelicopter { get; private set; } = null!;
+    public SceneObject NavHud { get; private set; } = null!;
+    public SceneObject TrafficHolder { get; private set; } = null!;
+    public SceneObject Lvl1AiCar { get; private set; } = null!;
+    public MyCar MyCar { get; private set; } = null!;
+
+    public void Build()
+    {
+        BuildCar();
+        BuildCharacter();
+        BuildHelicopter();
+        NavHud = scene.CreateObject("NavHud");
+        TrafficHolder = scene.CreateObject("TrafficHolder");
+        Lvl1AiCar = scene.CreateObject("Lvl1AiCar");
+        Lvl1AiCar.Transform.SetPositionAndRotation(WorldLayout.ConstructionSite + new Vector3(-30f, 0f, -46f),
+            Engine.MathUtil.EulerAngles.ToQuaternion(0f, 90f, 0f));
+        VehicleModels.Car(scene, Lvl1AiCar, palette, palette.AiCarPaint);
+        Lvl1AiCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.8f, 0f) });
+    }
+
+    private void BuildCar()
+    {
+        PlayerCar = scene.CreateObject("PlayerCar");
+        PlayerCar.Tag = "Player";
+        VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
+        var body = PlayerCar.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        PlayerCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.3f, 4.4f), Center = new Vector3(0f, 0.85f, 0f) });
+        MyCar = PlayerCar.AddComponent<MyCar>();
+
+        var sounds = scene.CreateObject("All Audio Sources", PlayerCar);
+        var engine = sounds.AddComponent<AudioSource>();
+        engine.Clip = audio.EngineHum;
+        engine.Loop = true;
+        engine.Volume = 0.5f;
+        engine.PlayOnEnable = true;
+
+        CarDriver = scene.CreateObject("CarDriver", PlayerCar);
+        CarDriver.Transform.LocalPosition = new Vector3(-0.4f, 0.35f, -0.2f);
+        CarDriver.SetActive(false);
+        Driver = FigureBuilder.Person(scene, "Driver", CarDriver, palette, palette.Shirt);
+        Driver.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+
+        CarEnterCharacter = FigureBuilder.Person(scene, "CarEnterCharacter", PlayerCar, palette, palette.Shirt);
+        CarEnterCharacter.Transform.LocalPosition = new Vector3(-1.5f, 0f, -0.2f);
+        CarEnterCharacter.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var enter = CarEnterCharacter.AddComponent<Animator>();
+        CarAnimations.AddGetInOut(enter, CarEnterCharacter);
+        CarEnterCharacter.SetActive(false);
+
+        var door = scene.CreateObject("Door", PlayerCar);
+        door.Transform.LocalPosition = new Vector3(-0.92f, 0.95f, 0.55f);
+        Shapes.Visual(scene, "DoorPanel", door, MeshCache.UnitBox, palette.CarPaint, new Vector3(0f, 0f, -0.55f), new Vector3(0.06f, 0.7f, 1.1f));
+        CarDoor = door.AddComponent<Animator>();
+        CarAnimations.AddDoorSwing(CarDoor, door);
+        CarDoor.Enabled = false;
+
+        CarTrigger = Shapes.Trigger(scene, "CarTrigger", "CAR", PlayerCar, new Vector3(-2f, 1f, 0f), new Vector3(3f, 2f, 5f));
+        var marker = Shapes.Visual(scene, "EnterMarker", CarTrigger, MeshCache.UnitBox, palette.Marker, new Vector3(2f, 2.2f, 0f),
+            new Vector3(0.35f, 0.35f, 0.35f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
+        marker.AddComponent<Rotator>().speed = 2f;
+
+        GetOutPos = Shapes.Point(scene, "GetOutPos", PlayerCar, new Vector3(-2.2f, 0.05f, 0f), 0f).Transform;
+
+        CarCamRig = scene.CreateObject("CarCamRig");
+        var pivot = scene.CreateObject("Pivot", CarCamRig);
+        var camObject = scene.CreateObject("CarCamera", pivot);
+        camObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -7.5f);
+        camObject.Transform.LocalEulerAngles = new Vector3(10f, 0f, 0f);
+        CarCam = camObject.AddComponent<Camera>();
+        camObject.AddComponent<CarCamera>();
+        CarCamRig.SetActive(false);
+    }
+
+    private void BuildCharacter()
+    {
+        TpsCharacter = scene.CreateObject("TpsCharacter");
+        TpsCharacter.Tag = "Player";
+        FigureBuilder.Build(scene, TpsCharacter, palette, palette.Shirt, palette.Trousers);
+        TpsCharacter.AddComponent<ThirdPersonCharacter>();
+        TpsCharacter.AddComponent<Health>();
+        TpsCharacter.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+
+        TpsCam = scene.CreateObject("TpsCam");
+        var pivot = scene.CreateObject("Pivot", TpsCam);
+        var camObject = scene.CreateObject("TpsCamera", pivot);
+        camObject.Transform.LocalPosition = new Vector3(0.6f, 2.2f, -4.2f);
+        camObject.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+        TpsCamera = camObject.AddComponent<Camera>();
+        TpsCam.AddComponent<FollowCamera>().Target = TpsCharacter.Transform;
+    }
+
+    private void BuildHelicopter()
+    {
+        Helicopter = scene.CreateObject("Helicopter");
+        Helicopter.Transform.Position = WorldLayout.Helipad + new Vector3(0f, 0.5f, 0f);
+        VehicleModels.Helicopter(scene, Helicopter, palette);
+        var body = Helicopter.AddComponent<Rigidbody>();
+        body.Mass = 900f;
+        Helicopter.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 4f), Center = new Vector3(0f, 1.3f, 0.3f) });
+        var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(-3f, 1f, 0.4f), new Vector3(3f, 2f, 5f));
+        var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(3f, 4f, 0f),
+            new Vector3(0.4f, 0.4f, 0.4f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
+        marker.AddComponent<Rotator>().speed = 2f;
+        HelicopterDriver = FigureBuilder.Person(scene, "HelicopterDriver", Helicopter, palette, palette.Shirt);
+        HelicopterDriver.Transform.LocalPosition = new Vector3(0f, 0.55f, 0.7f);
+        HelicopterDriver.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        HelicopterDriver.SetActive(false);
+        GetOutPosHelicopter = Shapes.Point(scene, "GetOutPosHelicopter", Helicopter, new Vector3(-3.2f, 0.05f, 0.4f), 0f).Transform;
+
+        HelicopterCamera = scene.CreateObject("HelicopterCamera");
+        HelicopterCamera.AddComponent<Camera>();
+        HelicopterCamera.AddComponent<FollowCamera>().Target = Helicopter.Transform;
+        HelicopterCamera.SetActive(false);
+    }
+}

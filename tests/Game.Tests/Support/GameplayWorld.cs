@@ -1,0 +1,65 @@
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Scenes;
+using Tidewater.Engine.Settings;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Game.Vehicles;
+using Tidewater.Testing;
+
+namespace Tidewater.Game.Tests.Support;
+
+/// <summary>The real gameplay scene in a test runtime, with a stand-in menu scene to leave to.</summary>
+public sealed class GameplayWorld : IDisposable
+{
+    public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null)
+    {
+        MissionManager.Chapter1 = chapter1;
+        MissionManager.Chapter2 = false;
+        var settings = SettingsStore.InMemory();
+        store?.Invoke(settings);
+        var catalog = new SceneCatalog()
+            .Add("Boot", () => new FixtureBuilder(static _ => { }))
+            .Add("Splash", () => new FixtureBuilder(static _ => { }))
+            .Add("MainMenu", () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
+            .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
+        World = new TestWorld(catalog, settings, memoryMb);
+        World.Load(GameplaySceneBuilder.SceneName);
+    }
+
+    public TestWorld World { get; }
+
+    public Runtime Runtime => World.Runtime;
+
+    public Scene Scene => World.Scene;
+
+    public GameManager Game => GameManager.Instance;
+
+    public ControlManager Controller => ControlManager.Instance;
+
+    public LevelsData Record => Game.Levels[Game.level];
+
+    public SettingsStore Settings => Runtime.Settings;
+
+    public bool HudShown => Controller.HudCanvas.GetComponent<Engine.UI.Canvas>()!.Enabled;
+
+    public Rigidbody CarBody => Controller.PlayerCar.GetComponent<Rigidbody>()!;
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    public void StepSeconds(float seconds) => World.StepSeconds(seconds);
+
+    /// <summary>Runs the frame in which start-up happens.</summary>
+    public GameplayWorld Started()
+    {
+        World.Step();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        MissionManager.Chapter1 = false;
+    }
+}
