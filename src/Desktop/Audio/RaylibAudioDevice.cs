@@ -1,0 +1,9 @@
+using Tidewater.Engine.Audio;
+
+namespace Tidewater.Desktop.Audio;
+
+/// <summary>The machine's sound output, opened through Raylib.</summary>
+internal sealed class RaylibAudioDevice : IAudioDevice
+{
+    public bool IsReal => true;
+}

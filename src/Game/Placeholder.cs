@@ -1,5 +1,0 @@
-namespace Tidewater.Game;
-
-internal static class GameAssembly
-{
-}
