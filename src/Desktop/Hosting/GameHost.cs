@@ -23,9 +23,9 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     public int Run(LaunchOptions options)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
         using var log = new HostLog(options.DataDirectory);
@@ -58,6 +58,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         }
         using var audio = AudioOutput.Open(options.Mute);
         var runtime = new Runtime(catalog, settings, device, audio.Device);
+        runtime.Audio.Muted = options.Mute;
         runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
         runtime.ScreenSize = new(window.Width, window.Height);
         if (options.Scene is { } name) runtime.LoadSceneNow(name);

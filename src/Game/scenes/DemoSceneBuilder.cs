@@ -8,6 +8,9 @@ namespace Tidewater.Game.Scenes;
 /// <summary>A small lit square by the water: the host's showcase until the real scenes exist.</summary>
 public sealed class DemoSceneBuilder : ISceneBuilder
 {
+    /// <summary>Stored setting that, at 1, shows the demo through a grayscale image effect.</summary>
+    public const string GrayscaleSetting = "demo.grayscale";
+
     public IEnumerable<float> Build(Scene scene)
     {
         var sky = new Color(0.72f, 0.84f, 0.93f);
@@ -29,6 +32,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         view.FarClip = 160f;
         view.FieldOfView = 55f;
         camera.AddComponent<DemoCameraOrbit>().Target = new Vector3(0f, 3f, -4f);
+        if (scene.Runtime.Settings.GetInt(GrayscaleSetting) == 1) camera.AddComponent<DemoGrayscale>();
         yield return 0.2f;
 
         BuildGround(scene);
