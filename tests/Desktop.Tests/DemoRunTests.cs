@@ -56,6 +56,28 @@ public class DemoRunTests(DemoRunFixture run) : IClassFixture<DemoRunFixture>
     }
 
     [Fact]
+    public void The_canvas_is_drawn_over_the_view_with_its_panel_text_and_button()
+    {
+        var image = PngImage.Read(run.ScreenshotPath);
+        // The title panel is dark and translucent at the top left, with white title text in it.
+        var panel = image[30, 160];
+        Assert.True(panel.R < 90 && panel.G < 100 && panel.B < 120, $"panel pixel is {panel}");
+        var white = 0;
+        for (var y = 40; y < 80; y++)
+        {
+            for (var x = 44; x < 210; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 220 && g > 220 && b > 220) white++;
+            }
+        }
+        Assert.True(white > 200, $"only {white} white pixels of title text");
+        // The coral bell button sits at the bottom centre.
+        var button = image[520, 640];
+        Assert.True(button.R > 200 && button.G is > 80 and < 130 && button.B < 110, $"button pixel is {button}");
+    }
+
+    [Fact]
     public void The_screenshot_is_a_lit_scene_not_a_flat_picture()
     {
         var image = PngImage.Read(run.ScreenshotPath);

@@ -5,7 +5,7 @@ namespace Tidewater.Desktop.Tests;
 public class ImageEffectRunTests
 {
     [Fact]
-    public void Settings_from_the_command_line_reach_the_first_scene_and_its_grayscale_effect_greys_the_picture()
+    public void Settings_from_the_command_line_reach_the_first_scene_whose_grayscale_effect_greys_the_view_under_the_canvas()
     {
         using var folder = new TempFolder();
         var shot = folder.File("grey.png");
@@ -21,7 +21,8 @@ public class ImageEffectRunTests
 
         var image = PngImage.Read(shot);
         var levels = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 7)
+        // Between the title panel and the button only the camera's picture shows.
+        for (var y = 190; y < 610; y += 7)
         {
             for (var x = 0; x < image.Width; x += 7)
             {
@@ -31,5 +32,8 @@ public class ImageEffectRunTests
             }
         }
         Assert.True(levels.Count > 30, $"only {levels.Count} grey levels");
+        // Canvases are drawn after the effects, in colour.
+        var button = image[520, 640];
+        Assert.True(button.R > button.B + 80, $"button pixel is {button}");
     }
 }

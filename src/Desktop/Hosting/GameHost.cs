@@ -4,6 +4,7 @@ using Tidewater.Desktop.Audio;
 using Tidewater.Desktop.CommandLine;
 using Tidewater.Desktop.Input;
 using Tidewater.Desktop.Rendering;
+using Tidewater.Desktop.Ui;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Device;
 using Tidewater.Engine.Logging;
@@ -65,7 +66,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         else runtime.LoadSceneNow(0);
 
         using var renderer = new SceneRenderer();
-        Loop(window, runtime, renderer, options);
+        using var canvases = new CanvasRenderer();
+        Loop(window, runtime, renderer, canvases, options);
         return 0;
     }
 
@@ -77,7 +79,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         settings.Save();
     }
 
-    private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, LaunchOptions options)
+    private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
     {
         var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
         var meter = new RenderAllocationMeter();
@@ -96,6 +98,7 @@ internal sealed class GameHost(SceneCatalog catalog)
             drawn = scene;
             meter.Begin();
             renderer.Draw(scene, window.Width, window.Height);
+            canvases.Draw(runtime, renderer.Resources);
             meter.End();
             if (renderer.Rebuilt) meter.Reset();
             runtime.AfterRender();

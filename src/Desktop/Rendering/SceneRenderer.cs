@@ -40,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The scene's meshes and textures on the graphics card, shared with the canvas drawing.</summary>
+    public GpuResources Resources => gpu;
+
     /// <summary>True when the last frame merged or uploaded static scenery.</summary>
     public bool Rebuilt { get; private set; }
 

@@ -40,6 +40,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
         BuildHouses(scene);
         yield return 0.7f;
         BuildTreesAndBuoy(scene);
+        DemoHud.Build(scene);
         yield return 1f;
     }
 
