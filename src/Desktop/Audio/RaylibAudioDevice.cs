@@ -25,7 +25,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Feed(AudioSystem audio)
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // The stream has two buffers, so two refills at most; a device that drains faster cannot hold the frame.
+        for (var refill = 0; refill < 2 && Raylib.IsAudioStreamProcessed(stream); refill++)
         {
             audio.Mix(buffer, SampleRate, Channels);
             fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, FramesPerBuffer);
