@@ -13,6 +13,9 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Named textures, such as the sprites user-interface images draw.</summary>
+    public TextureLibrary Textures { get; } = new();
+
     /// <summary>Enabled renderers on active objects, static and dynamic.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 

@@ -1,0 +1,129 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Tidewater.Engine.Settings;
+
+namespace Tidewater.Desktop.CommandLine;
+
+/// <summary>Every option of the program, defined in one place; game options join the list here.</summary>
+internal sealed class HostCommandLine
+{
+    private readonly Option<string> DataDir = new("--data-dir")
+    {
+        Description = "Folder for settings and the log file (default: the user's configuration folder).",
+        HelpName = "FOLDER",
+    };
+
+    private readonly Option<int?> MemoryMb = new("--memory-mb")
+    {
+        Description = "Device memory in megabytes that quality tiers read, instead of the machine's.",
+        HelpName = "MB",
+    };
+
+    private readonly Option<string[]> SetInt = new("--set-int")
+    {
+        Description = "Store a whole-number setting before the first scene starts (repeatable).",
+        HelpName = "KEY=N",
+        Arity = ArgumentArity.OneOrMore,
+    };
+
+    private readonly Option<string[]> SetText = new("--set-text")
+    {
+        Description = "Store a text setting before the first scene starts (repeatable).",
+        HelpName = "KEY=TEXT",
+        Arity = ArgumentArity.OneOrMore,
+    };
+
+    private readonly Option<string> Scene = new("--scene")
+    {
+        Description = "Start in the named scene instead of the first one.",
+        HelpName = "NAME",
+    };
+
+    private readonly Option<string> Screenshot = new("--screenshot")
+    {
+        Description = "Save a PNG of the window to this file (see --at).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<double> At = new("--at")
+    {
+        Description = "Seconds after the first frame at which --screenshot is taken.",
+        HelpName = "SECONDS",
+        DefaultValueFactory = _ => 1.0,
+    };
+
+    private readonly Option<double?> QuitAfter = new("--quit-after")
+    {
+        Description = "Close the game after this many seconds.",
+        HelpName = "SECONDS",
+    };
+
+    private readonly Option<bool> Mute = new("--mute") { Description = "Run without sound." };
+
+    private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+
+    private readonly RootCommand root;
+
+    /// <summary>The root command; <paramref name="run"/> starts the game with the parsed options.</summary>
+    public HostCommandLine(IReadOnlyCollection<string> sceneNames, Func<LaunchOptions, int> run)
+    {
+        SetInt.Validators.Add(result => Check(result, wholeNumber: true));
+        SetText.Validators.Add(result => Check(result, wholeNumber: false));
+        Scene.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string>();
+            if (name is not null && !sceneNames.Contains(name))
+                result.AddError($"No scene named '{name}'. Scenes: {string.Join(", ", sceneNames)}.");
+        });
+        At.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double>()));
+        QuitAfter.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double?>() ?? 0));
+        MemoryMb.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--memory-mb must be positive.");
+        });
+
+        root = new RootCommand("Tidewater: a single-player action game by the sea.")
+        {
+            DataDir, MemoryMb, SetInt, SetText, Scene, Screenshot, At, QuitAfter, Mute, Fullscreen,
+        };
+        root.SetAction(parse => run(Read(parse)));
+    }
+
+    /// <summary>Parses and runs; the exit code of the game, or of the parser's help, version or error output.</summary>
+    public int Invoke(string[] args) => root.Parse(args).Invoke();
+
+    private LaunchOptions Read(ParseResult parse) => new()
+    {
+        DataDirectory = Path.GetFullPath(parse.GetValue(DataDir) ?? SettingsStore.DefaultFolder()),
+        MemoryMb = parse.GetValue(MemoryMb),
+        IntSettings = Assignments(parse.GetValue(SetInt), wholeNumber: true),
+        TextSettings = Assignments(parse.GetValue(SetText), wholeNumber: false),
+        Scene = parse.GetValue(Scene),
+        ScreenshotPath = parse.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+        ScreenshotAt = parse.GetValue(At),
+        QuitAfter = parse.GetValue(QuitAfter),
+        Mute = parse.GetValue(Mute),
+        Fullscreen = parse.GetValue(Fullscreen),
+    };
+
+    private static SettingAssignment[] Assignments(string[]? tokens, bool wholeNumber)
+    {
+        if (tokens is null) return [];
+        var list = new SettingAssignment[tokens.Length];
+        for (var i = 0; i < tokens.Length; i++) SettingAssignment.TryParse(tokens[i], wholeNumber, out list[i], out _);
+        return list;
+    }
+
+    private static void Check(OptionResult result, bool wholeNumber)
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (!SettingAssignment.TryParse(token.Value, wholeNumber, out _, out var error)) result.AddError(error);
+        }
+    }
+
+    private static void NotNegative(OptionResult result, double value)
+    {
+        if (value < 0 || double.IsNaN(value)) result.AddError($"{result.Option.Name} must not be negative.");
+    }
+}

@@ -1,0 +1,26 @@
+namespace Tidewater.Desktop.CommandLine;
+
+/// <summary>What the command line asked for, parsed and checked.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataDirectory { get; init; }
+
+    public int? MemoryMb { get; init; }
+
+    public IReadOnlyList<SettingAssignment> IntSettings { get; init; } = [];
+
+    public IReadOnlyList<SettingAssignment> TextSettings { get; init; } = [];
+
+    public string? Scene { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds after the first frame at which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; init; }
+
+    public double? QuitAfter { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Fullscreen { get; init; }
+}

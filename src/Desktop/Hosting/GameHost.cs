@@ -1,0 +1,113 @@
+using System.Reflection;
+using Raylib_cs;
+using Tidewater.Desktop.Audio;
+using Tidewater.Desktop.CommandLine;
+using Tidewater.Desktop.Input;
+using Tidewater.Desktop.Rendering;
+using Tidewater.Desktop.Ui;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Device;
+using Tidewater.Engine.Logging;
+using Tidewater.Engine.Scenes;
+using Tidewater.Engine.Settings;
+
+namespace Tidewater.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: each frame reads input, advances the runtime, draws the active camera's view
+/// and the canvases, then lets components react to the finished frame.
+/// </summary>
+internal sealed class GameHost(SceneCatalog catalog)
+{
+    public const int ExitNoDisplay = 3;
+    public const int ExitFailure = 1;
+
+    public int Run(LaunchOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+        using var log = new HostLog(options.DataDirectory);
+        try
+        {
+            return RunLogged(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the desktop host");
+            return ExitFailure;
+        }
+    }
+
+    private int RunLogged(LaunchOptions options)
+    {
+        var version = typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
+        Log.Info($"Tidewater {version}; data folder {options.DataDirectory}");
+        var settings = SettingsStore.Open(options.DataDirectory);
+        ApplySettings(settings, options);
+        var device = new DeviceInfo(options.MemoryMb);
+
+        using var window = GameWindow.Open(options.Fullscreen, device.TargetFrameRate);
+        if (window is null)
+        {
+            const string message = "Tidewater could not open a window on this display.";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return ExitNoDisplay;
+        }
+        using var audio = AudioOutput.Open(options.Mute);
+        var runtime = new Runtime(catalog, settings, device, audio.Device);
+        runtime.Audio.Muted = options.Mute;
+        runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
+        runtime.ScreenSize = new(window.Width, window.Height);
+        if (options.Scene is { } name) runtime.LoadSceneNow(name);
+        else runtime.LoadSceneNow(0);
+
+        using var renderer = new SceneRenderer();
+        using var canvases = new CanvasRenderer();
+        Loop(window, runtime, renderer, canvases, options);
+        return 0;
+    }
+
+    private static void ApplySettings(SettingsStore settings, LaunchOptions options)
+    {
+        if (options.IntSettings.Count == 0 && options.TextSettings.Count == 0) return;
+        foreach (var s in options.IntSettings) settings.SetInt(s.Key, s.IntValue);
+        foreach (var s in options.TextSettings) settings.SetString(s.Key, s.Value);
+        settings.Save();
+    }
+
+    private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
+    {
+        var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
+        var meter = new RenderAllocationMeter();
+        var start = Raylib.GetTime();
+        Scene? drawn = null;
+        while (!window.CloseRequested && !runtime.Application.QuitRequested)
+        {
+            window.HandleShortcuts();
+            InputReader.Read(runtime.Input);
+            runtime.ScreenSize = new(window.Width, window.Height);
+            runtime.Frame(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            var scene = runtime.ActiveScene;
+            if (!ReferenceEquals(scene, drawn)) meter.Reset();
+            drawn = scene;
+            meter.Begin();
+            renderer.Draw(scene, window.Width, window.Height);
+            canvases.Draw(runtime, renderer.Resources);
+            meter.End();
+            if (renderer.Rebuilt) meter.Reset();
+            runtime.AfterRender();
+
+            var elapsed = Raylib.GetTime() - start;
+            if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
+            Raylib.EndDrawing();
+            if (schedule.QuitDue(elapsed)) break;
+        }
+        Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
+    }
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Tidewater.Desktop.Hosting;
+
+/// <summary>The resizable game window; F11 switches full screen.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Tidewater";
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The window, or null when it cannot be opened.</summary>
+    public static GameWindow? Open(bool fullscreen, int targetFrameRate)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFrameRate > 0 ? targetFrameRate : 60);
+        var window = new GameWindow();
+        if (fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void HandleShortcuts()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    private void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+}

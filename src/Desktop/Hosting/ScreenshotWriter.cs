@@ -1,0 +1,20 @@
+using Raylib_cs;
+using Tidewater.Engine.Logging;
+
+namespace Tidewater.Desktop.Hosting;
+
+/// <summary>Saves what has been drawn this frame to a PNG at any path (TakeScreenshot only writes to the working folder).</summary>
+internal static class ScreenshotWriter
+{
+    public static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Screenshot could not be saved to {path}");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewater.Engine.Rendering;
+
+namespace Tidewater.Desktop.Rendering;
+
+/// <summary>The scene shader with its uniform locations looked up once.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int lightDirection, lightColor, ambientColor, fogColor, fogRange, cameraPosition, textureScale, unlit;
+
+    public LitShader()
+    {
+        Shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment)
+                 ?? throw new InvalidOperationException("The scene shader did not compile; see Raylib's messages above.");
+        lightDirection = ShaderLoader.Location(Shader, "lightDirection");
+        lightColor = ShaderLoader.Location(Shader, "lightColor");
+        ambientColor = ShaderLoader.Location(Shader, "ambientColor");
+        fogColor = ShaderLoader.Location(Shader, "fogColor");
+        fogRange = ShaderLoader.Location(Shader, "fogRange");
+        cameraPosition = ShaderLoader.Location(Shader, "cameraPosition");
+        textureScale = ShaderLoader.Location(Shader, "textureScale");
+        unlit = ShaderLoader.Location(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>What stays the same for the whole view: light, ambient, fog and the eye.</summary>
+    public void SetView(RenderSettings settings, Light? light, Camera camera)
+    {
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
+        var sun = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
+        Set(lightDirection, direction);
+        Set(lightColor, sun);
+        Set(ambientColor, Rgb(settings.AmbientColor));
+        Set(fogColor, Rgb(settings.FogColor));
+        var far = camera.FarClip;
+        var range = settings.FogEnabled ? new Vector2(Math.Clamp(settings.FogStart, 0f, 1f) * far, far) : Vector2.Zero;
+        Set(fogRange, range);
+        Set(cameraPosition, camera.Transform.Position);
+    }
+
+    public void SetSurface(Engine.Rendering.Material material)
+    {
+        Set(textureScale, material.TextureScale);
+        Raylib.SetShaderValue(Shader, unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+
+    private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
+using Camera = Tidewater.Engine.Rendering.Camera;
+using Material = Tidewater.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tidewater.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active camera's view of a scene: merged static scenery, then dynamic renderers with their world
+/// matrices, then see-through surfaces far to near, each culled against the view and the far clip; then the
+/// camera's image effects.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // Front faces wind clockwise on screen, the reverse of OpenGL's default.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader lit = new();
+    private readonly GpuResources gpu = new();
+    private readonly StaticBatchSet statics = new();
+    private readonly PostShaderLibrary postShaders = new();
+    private readonly PostEffectChain post;
+    private readonly List<ImageEffect> effects = [];
+    private readonly List<TransparentItem> transparent = [];
+    private RlMaterial material;
+    private Scene? scene;
+
+    public SceneRenderer()
+    {
+        post = new PostEffectChain(postShaders);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The scene's meshes and textures on the graphics card, shared with the canvas drawing.</summary>
+    public GpuResources Resources => gpu;
+
+    /// <summary>True when the last frame merged or uploaded static scenery.</summary>
+    public bool Rebuilt { get; private set; }
+
+    public void Draw(Scene? active, int width, int height)
+    {
+        DrawCalls = 0;
+        if (!ReferenceEquals(active, scene))
+        {
+            statics.Clear();
+            gpu.Clear();
+            scene = active;
+        }
+        if (active is null)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            return;
+        }
+        var world = active.Rendering;
+        Rebuilt = statics.Update(world);
+        var camera = world.ActiveCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            return;
+        }
+        effects.Clear();
+        camera.GetImageEffects(effects);
+        if (effects.Count > 0) Raylib.BeginTextureMode(post.SceneTarget(width, height));
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        DrawView(world, camera, width, height);
+        if (effects.Count == 0) return;
+        Raylib.EndTextureMode();
+        post.Apply(effects);
+    }
+
+    private void DrawView(RenderWorld world, Camera camera, int width, int height)
+    {
+        var aspect = width / (float)Math.Max(1, height);
+        var frustum = camera.GetFrustum(aspect);
+        var eye = camera.Transform.Position;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect)));
+        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
+        Rlgl.SetCullFace(CullFront);
+        lit.SetView(world.Settings, world.MainLight, camera);
+        transparent.Clear();
+
+        var batches = statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!frustum.Intersects(batch.Bounds)) continue;
+            if (batch.Material.Transparent)
+            {
+                transparent.Add(new TransparentItem(Vector3.DistanceSquared(batch.Bounds.Center, eye), batch, null));
+                continue;
+            }
+            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh is null || r.Material is not { } surface) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            if (surface.Transparent)
+            {
+                transparent.Add(new TransparentItem(Vector3.DistanceSquared(bounds.Center, eye), null, r));
+                continue;
+            }
+            DrawSurface(gpu.Mesh(r.Mesh), surface, r.Transform.WorldMatrix);
+        }
+
+        if (transparent.Count > 0)
+        {
+            CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+            Rlgl.DisableDepthMask();
+            foreach (var item in transparent)
+            {
+                if (item.Batch is { } batch) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+                else if (item.Renderer is { Mesh: { } mesh, Material: { } surface } r) DrawSurface(gpu.Mesh(mesh), surface, r.Transform.WorldMatrix);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSurface(GpuMesh mesh, Material surface, in Matrix4x4 world)
+    {
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = gpu.Texture(surface.Texture);
+        map->Color = surface.Color.ToRaylib();
+        lit.SetSurface(surface);
+        mesh.Draw(material, GlMatrices.ForRaylib(world));
+        DrawCalls += mesh.DrawCalls;
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        gpu.Dispose();
+        post.Dispose();
+        postShaders.Dispose();
+        // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
+        Raylib.MemFree(material.Maps);
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+namespace Tidewater.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the scene and post-process shaders.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 textureScale;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * textureScale;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One directional light and a sky-tinted ambient; linear fog that is full at the far clip.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 cameraPosition;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float sun = max(dot(n, -lightDirection), 0.0);
+            float sky = 0.8 + 0.2 * n.y;
+            vec3 lit = base.rgb * (ambientColor * sky + lightColor * sun);
+            vec3 color = mix(lit, base.rgb, unlit);
+            float distance = length(fragPosition - cameraPosition);
+            float fog = fogRange.y > fogRange.x ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    /// <summary>Luminance of each pixel; "blend" (0 by default) mixes the original colour back in.</summary>
+    public const string Grayscale = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float blend;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(vec3(l), c.rgb, clamp(blend, 0.0, 1.0)), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+using Tidewater.Desktop.Rendering;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Logging;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Desktop.Ui;
+
+/// <summary>
+/// Draws the shown canvases over the 3D view, bottom element first: each element's image (plain colour or
+/// its sprite, cut to its fill amount), then its label.
+/// </summary>
+internal sealed class CanvasRenderer : IDisposable
+{
+    private readonly List<UiDrawItem> items = [];
+    private readonly HashSet<string> missingSprites = new(StringComparer.Ordinal);
+    private readonly FontCache fonts = new(FontCache.DefaultPath);
+    private readonly TextDrawer text;
+
+    public CanvasRenderer() => text = new TextDrawer(fonts);
+
+    public void Draw(Runtime runtime, GpuResources gpu)
+    {
+        if (runtime.ActiveScene is not { } scene) return;
+        items.Clear();
+        runtime.Pointer.CollectDrawItems(items);
+        if (items.Count == 0) return;
+        // Scaled elements may be mirrored; both windings must show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var screen = runtime.ScreenSize;
+        foreach (var item in items)
+        {
+            var transformed = UiTransform.TryGet(item, screen, out var matrix);
+            if (item.Image is { } image)
+            {
+                ImageDrawer.Draw(image, item.ScreenRect, Sprite(scene, image, gpu), image.Color.ToRaylib(), transformed, matrix);
+            }
+            if (item.Label is { } label) text.Draw(label, item.ScreenRect, item.Scale, label.Color.ToRaylib(), transformed, matrix);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private Texture2D Sprite(Scene scene, UiImage image, GpuResources gpu)
+    {
+        if (image.Sprite is not { } name) return gpu.White;
+        if (scene.Rendering.Textures.Find(name) is { } texture) return gpu.Texture(texture);
+        if (missingSprites.Add(name)) Log.Warning($"Sprite '{name}' is not in the scene's textures; its image is drawn plain.");
+        return gpu.White;
+    }
+}

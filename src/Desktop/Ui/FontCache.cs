@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Tidewater.Engine.Logging;
+
+namespace Tidewater.Desktop.Ui;
+
+/// <summary>
+/// The game's TrueType font rasterised at each pixel size text is drawn at, so glyphs stay sharp. Covers
+/// Latin-1 and Latin Extended-A (player names) and common typographic marks.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const int MinSize = 6;
+    public const int MaxSize = 200;
+    // Past this many sizes (text that grows smoothly), the nearest loaded size is scaled instead.
+    private const int MaxLoadedSizes = 40;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, Font> fonts = [];
+    private readonly string path;
+    private readonly bool available;
+
+    public FontCache(string path)
+    {
+        this.path = path;
+        available = File.Exists(path);
+        if (!available) Log.Warning($"Font {path} is missing; text is drawn with Raylib's built-in font.");
+    }
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+
+    /// <summary>The font for a pixel size: loaded at exactly that size when possible.</summary>
+    public Font Get(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinSize, MaxSize);
+        if (fonts.TryGetValue(pixelSize, out var font)) return font;
+        if (!available) return Raylib.GetFontDefault();
+        if (fonts.Count >= MaxLoadedSizes) return Nearest(pixelSize);
+        font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts.Add(pixelSize, font);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in fonts.Values) Raylib.UnloadFont(font);
+        fonts.Clear();
+    }
+
+    private Font Nearest(int pixelSize)
+    {
+        var best = 0;
+        foreach (var size in fonts.Keys)
+        {
+            if (best == 0 || Math.Abs(size - pixelSize) < Math.Abs(best - pixelSize)) best = size;
+        }
+        return fonts[best];
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        // Dashes, quotes, bullet, ellipsis, euro sign, trade mark.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewater.Engine.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Tidewater.Desktop.Ui;
+
+/// <summary>
+/// Lays a label's runs out in its rect (word wrap at the rect's width, line breaks, alignment, sizes mixed on a
+/// line sitting on one baseline) and draws them glyph by glyph. Its buffers only grow, so drawing does not allocate.
+/// </summary>
+internal sealed class TextDrawer(FontCache fonts)
+{
+    // Share of a size above the baseline, and the line pitch, for the game's font.
+    private const float Ascent = 0.8f;
+    private const float LineSpacing = 1.18f;
+
+    private Glyph[] glyphs = new Glyph[256];
+    private Line[] lines = new Line[16];
+    private int glyphCount;
+    private int lineCount;
+
+    public void Draw(Label label, PixelRect box, float scale, RlColor color, bool transformed, in Matrix3x2 m)
+    {
+        if (color.A == 0) return;
+        var textScale = transformed ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1f;
+        Collect(label, scale * textScale);
+        if (glyphCount == 0) return;
+        BreakLines(box.Width * textScale);
+
+        var total = 0f;
+        for (var i = 0; i < lineCount; i++) total += lines[i].Height;
+        var alignment = label.Alignment;
+        var y = box.Y + Vertical(alignment) * (box.Height - total / textScale);
+        for (var i = 0; i < lineCount; i++)
+        {
+            ref var line = ref lines[i];
+            var x = box.X + Horizontal(alignment) * (box.Width - line.Width / textScale);
+            DrawLine(line, x, y, textScale, color, transformed, m);
+            y += line.Height / textScale;
+        }
+    }
+
+    private void DrawLine(in Line line, float x, float y, float textScale, RlColor color, bool transformed, in Matrix3x2 m)
+    {
+        var pen = 0f;
+        var baseline = line.MaxSize * Ascent;
+        for (var g = line.Start; g < line.End; g++)
+        {
+            ref var glyph = ref glyphs[g];
+            if (glyph.Codepoint != ' ' && glyph.Codepoint != '\n')
+            {
+                var local = new Vector2(x + pen / textScale, y + (baseline - glyph.Size * Ascent) / textScale);
+                var at = transformed ? Vector2.Transform(local, m) : new Vector2(MathF.Round(local.X), MathF.Round(local.Y));
+                Raylib.DrawTextCodepoint(fonts.Get(glyph.Size), glyph.Codepoint, at, glyph.Size, color);
+            }
+            pen += glyph.Advance;
+        }
+    }
+
+    // Every character of every run with its pixel size and advance.
+    private void Collect(Label label, float scale)
+    {
+        glyphCount = 0;
+        foreach (var run in label.Runs)
+        {
+            var size = Math.Clamp((int)MathF.Round(run.FontSize * scale), FontCache.MinSize, FontCache.MaxSize);
+            var font = fonts.Get(size);
+            var text = label.RunText(run);
+            for (var i = 0; i < text.Length; i++)
+            {
+                int codepoint = text[i];
+                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                {
+                    codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
+                    i++;
+                }
+                if (codepoint == '\r') continue;
+                Add(new Glyph(codepoint, size, codepoint == '\n' ? 0f : Advance(font, codepoint, size)));
+            }
+        }
+    }
+
+    private static float Advance(Font font, int codepoint, int size)
+    {
+        var info = Raylib.GetGlyphInfo(font, codepoint);
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * (size / (float)Math.Max(1, font.BaseSize));
+    }
+
+    // Lines end at line breaks, or at the last space before the text would pass the width.
+    private void BreakLines(float width)
+    {
+        lineCount = 0;
+        var start = 0;
+        var pen = 0f;
+        var lastSpace = -1;
+        for (var g = 0; g < glyphCount; g++)
+        {
+            var glyph = glyphs[g];
+            if (glyph.Codepoint == '\n')
+            {
+                AddLine(start, g);
+                start = g + 1;
+                pen = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            if (glyph.Codepoint == ' ') lastSpace = g;
+            pen += glyph.Advance;
+            if (width > 0f && pen > width + 0.5f && lastSpace > start)
+            {
+                AddLine(start, lastSpace);
+                start = lastSpace + 1;
+                lastSpace = -1;
+                pen = 0f;
+                for (var k = start; k <= g; k++) pen += glyphs[k].Advance;
+            }
+        }
+        if (start < glyphCount || lineCount == 0) AddLine(start, glyphCount);
+    }
+
+    private void AddLine(int start, int end)
+    {
+        var width = 0f;
+        var maxSize = 0;
+        for (var g = start; g < end; g++)
+        {
+            width += glyphs[g].Advance;
+            maxSize = Math.Max(maxSize, glyphs[g].Size);
+        }
+        // Trailing spaces take no room when aligning.
+        for (var g = end - 1; g >= start && glyphs[g].Codepoint == ' '; g--) width -= glyphs[g].Advance;
+        if (maxSize == 0) maxSize = start < glyphCount ? glyphs[start].Size : glyphs[Math.Max(0, start - 1)].Size;
+        if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
+        lines[lineCount++] = new Line(start, end, width, maxSize, maxSize * LineSpacing);
+    }
+
+    private void Add(Glyph glyph)
+    {
+        if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
+        glyphs[glyphCount++] = glyph;
+    }
+
+    private static float Horizontal(TextAlignment a) => a switch
+    {
+        TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => 0.5f,
+        TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => 1f,
+        _ => 0f,
+    };
+
+    private static float Vertical(TextAlignment a) => a switch
+    {
+        TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => 0.5f,
+        TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => 1f,
+        _ => 0f,
+    };
+
+    private readonly record struct Glyph(int Codepoint, int Size, float Advance);
+
+    private readonly record struct Line(int Start, int End, float Width, int MaxSize, float Height);
+}

@@ -1,0 +1,9 @@
+using Tidewater.Engine.Rendering;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>Shows the demo in shades of grey through the host's "grayscale" shader.</summary>
+public sealed class DemoGrayscale : ImageEffect
+{
+    public DemoGrayscale() => Effect.ShaderName = "grayscale";
+}

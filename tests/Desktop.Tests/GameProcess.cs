@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>
+/// Runs the built program (Tidewater.dll beside the test assembly) with <c>dotnet</c>, under a private Xvfb
+/// through xvfb-run when no display is set.
+/// </summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tidewater.dll");
+
+    public static bool NeedsVirtualDisplay => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Runs with a display: the current one, or a virtual one of 1280x720.</summary>
+    public static Result RunWithDisplay(params string[] args)
+    {
+        if (!NeedsVirtualDisplay) return Run("dotnet", [ProgramPath, .. args], keepDisplay: true);
+        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args], keepDisplay: true);
+    }
+
+    /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
+    public static Result RunWithoutDisplay(params string[] args) => Run("dotnet", [ProgramPath, .. args], keepDisplay: false);
+
+    private static Result Run(string file, string[] args, bool keepDisplay)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (!keepDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {file}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not end.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}
