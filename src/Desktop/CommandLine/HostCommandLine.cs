@@ -58,6 +58,12 @@ internal sealed class HostCommandLine
         HelpName = "SECONDS",
     };
 
+    private readonly Option<int?> Chapter = new("--chapter")
+    {
+        Description = "Choose a chapter as the menu would before the first scene (1 plays the saved story mission).",
+        HelpName = "N",
+    };
+
     private readonly Option<bool> Mute = new("--mute") { Description = "Run without sound." };
 
     private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -84,7 +90,7 @@ internal sealed class HostCommandLine
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
-            DataDir, MemoryMb, SetInt, SetText, Scene, Screenshot, At, QuitAfter, Mute, Fullscreen,
+            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen,
         };
         root.SetAction(parse => run(Read(parse)));
     }
@@ -99,6 +105,7 @@ internal sealed class HostCommandLine
         IntSettings = Assignments(parse.GetValue(SetInt), wholeNumber: true),
         TextSettings = Assignments(parse.GetValue(SetText), wholeNumber: false),
         Scene = parse.GetValue(Scene),
+        Chapter = parse.GetValue(Chapter),
         ScreenshotPath = parse.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
         ScreenshotAt = parse.GetValue(At),
         QuitAfter = parse.GetValue(QuitAfter),

@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>A chapter chosen before the first scene, as the menu's chapter buttons would.</summary>
+    public int? Chapter { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Seconds after the first frame at which the screenshot is taken.</summary>

@@ -10,6 +10,7 @@ using Tidewater.Engine.Device;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Frontend;
 
 namespace Tidewater.Desktop.Hosting;
 
@@ -62,6 +63,11 @@ internal sealed class GameHost(SceneCatalog catalog)
         runtime.Audio.Muted = options.Mute;
         runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
         runtime.ScreenSize = new(window.Width, window.Height);
+        if (options.Chapter is { } chapter)
+        {
+            MissionManager.Chapter1 = chapter == 1;
+            MissionManager.Chapter2 = chapter == 2;
+        }
         if (options.Scene is { } name) runtime.LoadSceneNow(name);
         else runtime.LoadSceneNow(0);
 

@@ -8,5 +8,6 @@ public static class GameScenes
     public const string Demo = "Demo";
 
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
-        .Add(Demo, static () => new DemoSceneBuilder());
+        .Add(Demo, static () => new DemoSceneBuilder())
+        .Add(Gameplay.GameplaySceneBuilder.SceneName, static () => new Gameplay.GameplaySceneBuilder());
 }

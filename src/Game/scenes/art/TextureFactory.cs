@@ -21,7 +21,7 @@ public static class TextureFactory
     public static ProceduralTexture Pavement()
     {
         var t = new ProceduralTexture("Pavement", 32, 32);
-        Speckle(t, new Color(0.66f, 0.65f, 0.62f), 0.04f, 5);
+        Speckle(t, new Color(0.56f, 0.56f, 0.54f), 0.04f, 5);
         for (var i = 0; i < 32; i++)
         {
             t.SetPixel(i, 0, new Color(0.5f, 0.5f, 0.48f));

@@ -98,11 +98,14 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     {
         var c = new CutsceneFactory(scene, root, "StartCutscene", 9f);
         var carAt = plan.CarStart;
+        // Shots stay over the road the car stands on, clear of the buildings.
+        var along = Forward(plan.CarStartYaw);
         var marco = FigureBuilder.Person(scene, "Marco", c.Root, palette, palette.Shirt);
-        var walkFrom = plan.PlayerStart + new Vector3(-6f, 0f, 6f);
+        var walkFrom = plan.PlayerStart - along * 7f;
         c.Move(marco, (4.5f, walkFrom), (8.6f, plan.PlayerStart));
-        c.Dolly(0f, 4.5f, carAt + new Vector3(-60f, 45f, -60f), carAt, carAt + new Vector3(-25f, 22f, -30f), carAt)
-            .Shot(4.5f, plan.PlayerStart + new Vector3(4f, 1.8f, 7f), plan.PlayerStart + new Vector3(-2f, 1f, 0f))
+        var eye = plan.PlayerStart + along * 6f + new Vector3(0f, 1.7f, 0f);
+        c.Dolly(0f, 4.5f, carAt - along * 80f + new Vector3(0f, 34f, 0f), carAt, carAt - along * 32f + new Vector3(0f, 12f, 0f), carAt)
+            .Shot(4.5f, eye, plan.PlayerStart - along * 2f + new Vector3(0f, 1f, 0f))
             .Line(0.3f, 4.4f, plan.Opening[0])
             .Line(4.6f, 8.9f, plan.Opening[1]);
         return c.Director;
@@ -112,7 +115,8 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     {
         var c = new CutsceneFactory(scene, root, "MidCutscene", 6f);
         var at = plan.CarMid;
-        c.Dolly(0f, 6f, at + new Vector3(12f, 6f, -14f), at, at + new Vector3(-8f, 4f, -12f), at)
+        var along = Forward(plan.CarMidYaw);
+        c.Dolly(0f, 6f, at + along * 24f + new Vector3(0f, 8f, 0f), at, at + along * 12f + new Vector3(0f, 4f, 0f), at)
             .Line(0.3f, 5.8f, plan.InstructionMid);
         return c.Director;
     }
@@ -120,9 +124,12 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     private CutsceneDirector EndCutscene(SceneObject root, MissionPlan plan)
     {
         var c = new CutsceneFactory(scene, root, "EndCutscene", 7f);
-        var at = plan.PlayerEnd;
-        c.Dolly(0f, 7f, at + new Vector3(20f, 14f, -20f), at, at + new Vector3(10f, 6f, -12f), at)
+        var at = plan.CarEnd;
+        var along = Forward(plan.CarEndYaw);
+        c.Dolly(0f, 7f, at - along * 40f + new Vector3(0f, 22f, 0f), at, at - along * 16f + new Vector3(0f, 7f, 0f), at)
             .Line(0.3f, 6.8f, plan.InstructionEnd);
         return c.Director;
     }
+
+    private static Vector3 Forward(float yaw) => Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, yaw, 0f));
 }
