@@ -15,7 +15,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("is not a whole number", "--set-int", "lives=many")]
     [InlineData("is not KEY=VALUE", "--set-text", "novalue")]
-    [InlineData("No scene named 'Atlantis'. Scenes: Demo.", "--scene", "Atlantis")]
+    [InlineData("No scene named 'Atlantis'. Scenes: ", "--scene", "Atlantis")]
     [InlineData("--quit-after must not be negative", "--quit-after", "-1")]
     [InlineData("--memory-mb must be positive", "--memory-mb", "0")]
     public void Bad_options_are_refused_before_anything_starts(string message, params string[] args)

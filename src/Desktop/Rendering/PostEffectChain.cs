@@ -42,11 +42,11 @@ internal sealed class PostEffectChain(PostShaderLibrary shaders) : IDisposable
             var last = i == effects.Count - 1;
             if (!last) Raylib.BeginTextureMode(spare);
             var effect = effects[i].Effect;
-            var shader = effect.ShaderName is { } name ? shaders.Get(name) : null;
+            var shader = effect?.ShaderName is { } name ? shaders.Get(name) : null;
             if (shader is not null)
             {
                 Raylib.BeginShaderMode(shader.Shader);
-                shader.Apply(effect);
+                shader.Apply(effect!);
             }
             // Render textures are stored bottom-up; a negative height turns them the right way round.
             Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);

@@ -2,8 +2,10 @@ using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Game.Effects;
 
-/// <summary>Turns the whole rendered picture gray while enabled.</summary>
+/// <summary>Turns the whole rendered picture gray while enabled; with no material the picture passes unchanged.</summary>
 public sealed class FastGrayscaleEffect : ImageEffect
 {
-    public Material? grayscaleMat;
+    public EffectMaterial? grayscaleMat;
+
+    public override EffectMaterial? Effect => grayscaleMat;
 }

@@ -5,5 +5,7 @@ namespace Tidewater.Game.Scenes;
 /// <summary>Shows the demo in shades of grey through the host's "grayscale" shader.</summary>
 public sealed class DemoGrayscale : ImageEffect
 {
-    public DemoGrayscale() => Effect.ShaderName = "grayscale";
+    private readonly EffectMaterial effect = new("grayscale");
+
+    public override EffectMaterial? Effect => effect;
 }

@@ -125,14 +125,15 @@ public class CameraTests
         });
         var effects = new List<ImageEffect>();
         camera.GetImageEffects(effects);
-        Assert.Equal(["first", "second", "third"], effects.Select(e => e.Effect.ShaderName));
+        Assert.Equal(["first", "second", "third"], effects.Select(e => e.Effect!.ShaderName));
         effects[1].Enabled = false;
         effects.Clear();
         camera.GetImageEffects(effects);
-        Assert.Equal(["first", "third"], effects.Select(e => e.Effect.ShaderName));
+        Assert.Equal(["first", "third"], effects.Select(e => e.Effect!.ShaderName));
     }
 
     private sealed class TintEffect : ImageEffect
     {
+        public override EffectMaterial Effect { get; } = new();
     }
 }

@@ -82,6 +82,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         game.LvlsMidTriggers = new SceneObject?[MissionPlan.Story.Length];
         game.LvlsEndTriggers = new SceneObject?[MissionPlan.Story.Length];
         game.grayscaleEffect = rig.TpsCamera.SceneObject.AddComponent<FastGrayscaleEffect>();
+        game.grayscaleEffect.grayscaleMat = new Engine.Rendering.EffectMaterial("grayscale");
         game.ConstructBuild_FLoor = palette.ConstructionFloor;
         game.FloorTexture = [palette.ConcreteFloorTexture, palette.FactoryFloorTexture];
         game.FakeSea = world.FakeSea;
