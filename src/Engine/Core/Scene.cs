@@ -133,7 +133,11 @@ public sealed class Scene
                 if (!list[i].Created) batch.Add(list[i]);
             }
         }
-        foreach (var c in batch) Create(c);
+        // A creation step may deactivate objects of the same batch; those wait for their next activation.
+        foreach (var c in batch)
+        {
+            if (!c.Created && c.SceneObject.ActiveInHierarchy) Create(c);
+        }
         foreach (var o in activated)
         {
             var list = o.Components;
@@ -151,7 +155,7 @@ public sealed class Scene
     {
         foreach (var c in activationBuffer)
         {
-            if (!c.Created) Create(c);
+            if (!c.Created && c.SceneObject.ActiveInHierarchy) Create(c);
         }
         foreach (var c in activationBuffer)
         {

@@ -52,11 +52,18 @@ public sealed class DelayedCalls
     internal void Tick()
     {
         if (clock.TimeScale <= 0f || pending.Count == 0) return;
-        var n = 0;
-        while (n < pending.Count && pending[n].DueAt <= clock.Time + Epsilon && pending[n].Frame < clock.FrameCount) n++;
-        if (n == 0) return;
-        for (var i = 0; i < n; i++) due.Add(pending[i]);
-        pending.RemoveRange(0, n);
+        // Calls made this frame wait for the next one, but must not hold back earlier calls due now.
+        var limit = clock.Time + Epsilon;
+        var kept = 0;
+        var end = 0;
+        for (; end < pending.Count && pending[end].DueAt <= limit; end++)
+        {
+            var call = pending[end];
+            if (call.Frame < clock.FrameCount) due.Add(call);
+            else pending[kept++] = call;
+        }
+        if (due.Count == 0) return;
+        pending.RemoveRange(kept, end - kept);
         foreach (var call in due)
         {
             if (call.Owner.Released) continue;
