@@ -54,7 +54,7 @@ public sealed class Runtime
     /// <summary>Host-supplied screen size in pixels, used to scale canvases from their reference resolution.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Time a background load may spend building per frame.</summary>
+    /// <summary>Time a background load may spend building per frame; 0 builds one step per frame.</summary>
     public double BackgroundBudgetMs { get; set; } = 4.0;
 
     public void MakeCurrent() => Current = this;
@@ -86,7 +86,7 @@ public sealed class Runtime
     {
         pendingLoad = -1;
         var scene = new Scene(this, Catalog.NameOf(buildIndex), buildIndex);
-        new SceneLoader(scene, Catalog.Create(buildIndex), new SceneLoadHandle(scene.Name)).Advance(0);
+        new SceneLoader(scene, Catalog.Create(buildIndex), new SceneLoadHandle(scene.Name)).Advance(double.PositiveInfinity);
         SwapTo(scene);
         return scene;
     }

@@ -22,7 +22,7 @@ internal sealed class SceneLoader
 
     public bool Built { get; private set; }
 
-    /// <summary>Runs build steps until the budget is spent; a budget of zero or less builds to the end.</summary>
+    /// <summary>Runs at least one build step, then more until the budget is spent (infinity builds to the end).</summary>
     public void Advance(double budgetMs)
     {
         if (Built) return;
@@ -37,7 +37,7 @@ internal sealed class SceneLoader
                 return;
             }
             Handle.Progress = 0.9f * Math.Clamp(steps.Current, 0f, 1f);
-            if (budgetMs > 0 && watch.Elapsed.TotalMilliseconds >= budgetMs) return;
+            if (watch.Elapsed.TotalMilliseconds >= budgetMs) return;
         }
     }
 }
