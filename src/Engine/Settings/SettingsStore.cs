@@ -13,6 +13,8 @@ public sealed class SettingsStore
     public const long MaxFileBytes = 10 * 1024 * 1024;
     public const string FileName = "settings.json";
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
     private SettingsStore(string? path) => FilePath = path;
@@ -108,11 +110,14 @@ public sealed class SettingsStore
     // Reads every value it can; returns what was wrong, or null for a clean file.
     private string? Parse(byte[] bytes)
     {
-        if (bytes.Length == 0) return "empty";
+        // Editors may start the file with a byte order mark; the JSON reader does not skip it.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+        if (json.Length == 0) return "empty";
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {
