@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tidewater.Engine.Logging;
 
 /// <summary>The debug log: one line per entry, fanned out to the attached sinks.</summary>
@@ -5,6 +7,7 @@ public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
     private static readonly Lock Gate = new();
+    private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n\f\u0085\u2028\u2029");
 
     public static void AddSink(ILogSink sink)
     {
@@ -35,8 +38,7 @@ public static class Log
         }
     }
 
+    // Every break a text viewer would start a new line at, not only CR and LF.
     private static string OneLine(string message) =>
-        message.Contains('\n') || message.Contains('\r')
-            ? message.Replace("\r\n", " | ", StringComparison.Ordinal).Replace('\n', ' ').Replace('\r', ' ')
-            : message;
+        message.AsSpan().ContainsAny(LineBreaks) ? message.ReplaceLineEndings(" | ") : message;
 }
