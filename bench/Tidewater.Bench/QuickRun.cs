@@ -18,7 +18,7 @@ public static class QuickRun
     {
         var frame = MeasureFrames();
         var load = MeasureLoads();
-        Print($"frame: {FrameLoad.Updaters} updaters, {FrameLoad.Sequences} sequences, {FrameLoad.DelayedCalls} delayed calls");
+        Print($"frame: {FrameLoad.Updaters} updaters, {FrameLoad.Sequences} sequences, {FrameLoad.DelayedCalls} delayed calls, {FrameLoad.Bodies} rigid bodies");
         Print($"  {Frames} frames: mean {frame.MeanMs * 1000:F1} us/frame ({frame.MeanMs / FrameBudgetMs:P2} of a 60 Hz frame), allocated {frame.Bytes} B in all ({(double)frame.Bytes / Frames:F1} B/frame)");
         Print($"scene build+load: {CityLoad.Objects} objects");
         Print($"  {Loads} loads: mean {load.MeanMs:F2} ms/load ({load.MeanMs / FrameBudgetMs:F2} frames at 60 Hz), allocated {load.BytesPerLoad / (1024.0 * 1024.0):F2} MB/load");

@@ -33,6 +33,8 @@ public sealed class DelayedCalls
         var index = pending.Count;
         while (index > 0 && pending[index - 1].DueAt > call.DueAt) index--;
         pending.Insert(index, call);
+        // Every pending call may fall due in one frame; growing here keeps that frame from allocating.
+        if (due.Capacity < pending.Capacity) due.Capacity = pending.Capacity;
     }
 
     internal void Cancel(Component owner, string? operation)
