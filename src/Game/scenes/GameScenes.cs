@@ -1,13 +1,31 @@
 using Tidewater.Engine.Scenes;
+using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Frontend;
+using Tidewater.Game.Scenes.Gameplay;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>The build list the program runs: index 0 is the first scene.</summary>
+/// <summary>The build list the program runs: index 0 is the first scene, index 1 the splash.</summary>
 public static class GameScenes
 {
+    public const string First = "First";
+
+    public const string Splash = "Splash";
+
+    public const string MainMenu = SceneNames.MainMenu;
+
+    public const string Gameplay = GameplaySceneBuilder.SceneName;
+
+    /// <summary>The host's showcase scene; nothing in the game leads to it, only the command line's --scene.</summary>
     public const string Demo = "Demo";
 
-    public static SceneCatalog CreateCatalog() => new SceneCatalog()
-        .Add(Demo, static () => new DemoSceneBuilder())
-        .Add(Gameplay.GameplaySceneBuilder.SceneName, static () => new Gameplay.GameplaySceneBuilder());
+    public static SceneCatalog CreateCatalog() => Create(static () => new GameplaySceneBuilder());
+
+    /// <summary>The build list with the gameplay scene from <paramref name="gameplay"/> (tests hold its load with their own).</summary>
+    public static SceneCatalog Create(Func<ISceneBuilder> gameplay) => new SceneCatalog()
+        .Add(First, static () => new FirstSceneBuilder())
+        .Add(Splash, static () => new SplashSceneBuilder())
+        .Add(MainMenu, static () => new MainMenuSceneBuilder())
+        .Add(Gameplay, gameplay)
+        .Add(Demo, static () => new DemoSceneBuilder());
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Frontend;
+
+namespace Tidewater.Game.Scenes.Frontend;
+
+/// <summary>The profile setup: avatar and flag choices with their highlights, the name field and the save button.</summary>
+internal static class ProfilePanelBuilder
+{
+    public const int NameLimit = 14;
+
+    public static void Build(SceneObject canvas, ProfileManager profile)
+    {
+        var panel = MenuUi.Cover(canvas, "Profile Panel");
+        var plate = MenuUi.Plate(panel, "Profile Plate", new Vector2(160f, 0f), new Vector2(880f, 600f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        MenuUi.Text(plate, "Title", "CREATE YOUR PROFILE", new Vector2(0f, -250f), new Vector2(820f, 56f), 40f, MenuPalette.Foam);
+
+        Heading(plate, "CHOOSE AN AVATAR", -195f);
+        profile.ProfileGreen = new SceneObject[Portraits.Count];
+        for (var i = 0; i < Portraits.Count; i++)
+        {
+            var index = i;
+            var choice = ChoiceButton(plate, $"Avatar {i + 1}", new Vector2(-310f + i * 124f, -120f), new Vector2(104f, 104f),
+                () => profile.ProfileSelection(index));
+            profile.ProfileGreen[i] = Highlight(choice, new Vector2(116f, 116f));
+            Portraits.Build(choice, "Portrait", i, Vector2.Zero, 96f, shown: true);
+        }
+
+        Heading(plate, "CHOOSE A FLAG", -40f);
+        profile.FlagsGreen = new SceneObject[Flags.Count];
+        for (var i = 0; i < Flags.Count; i++)
+        {
+            var index = i;
+            var choice = ChoiceButton(plate, $"Flag {i + 1}", new Vector2(-350f + i * 100f, 20f), new Vector2(84f, 54f),
+                () => profile.FlagSelection(index));
+            profile.FlagsGreen[i] = Highlight(choice, new Vector2(96f, 66f));
+            Flags.Build(choice, "Flag", i, Vector2.Zero, new Vector2(76f, 46f), shown: true);
+        }
+
+        Heading(plate, "YOUR NAME", 90f);
+        profile.InputField = NameField(plate);
+        profile.InputField.OnValueChanged.AddListener(_ => profile.OnInputValue());
+        MenuUi.Button(plate, "Save Button", "SAVE", new Vector2(250f, 145f), new Vector2(200f, 60f), MenuPalette.Coral,
+            profile.SAVE, 30f, Key.Enter);
+        MenuUi.Text(plate, "Hint", "Every choice is kept as you make it.", new Vector2(0f, 230f), new Vector2(820f, 30f), 18f, MenuPalette.Mist);
+
+        profile.ProfilePanel = panel;
+        panel.SetActive(false);
+    }
+
+    private static void Heading(SceneObject plate, string text, float y) =>
+        MenuUi.Text(plate, text, text, new Vector2(0f, y), new Vector2(800f, 30f), 22f, MenuPalette.Mist, TextAlignment.Left);
+
+    private static SceneObject ChoiceButton(SceneObject plate, string name, Vector2 centre, Vector2 size, Action onClick)
+    {
+        var obj = MenuUi.Node(plate, name, centre, size);
+        obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
+        obj.AddComponent<Button>().OnClick.AddListener(onClick);
+        return obj;
+    }
+
+    // A frame in the highlight colour behind the choice's picture.
+    private static SceneObject Highlight(SceneObject choice, Vector2 size)
+    {
+        var highlight = MenuUi.Box(choice, "Highlight", Vector2.Zero, size, MenuPalette.Highlight).SceneObject;
+        highlight.SetActive(false);
+        return highlight;
+    }
+
+    private static InputField NameField(SceneObject plate)
+    {
+        var obj = MenuUi.Node(plate, "Name Field", new Vector2(-90f, 145f), new Vector2(460f, 58f));
+        obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
+        MenuUi.Box(obj, "Underline", new Vector2(0f, 27f), new Vector2(460f, 4f), MenuPalette.PanelEdge);
+        var field = obj.AddComponent<InputField>();
+        field.CharacterLimit = NameLimit;
+        field.TextLabel = MenuUi.Text(obj, "Text", "", new Vector2(0f, 0f), new Vector2(430f, 50f), 28f, MenuPalette.Foam, TextAlignment.Left);
+        field.Placeholder = MenuUi.Text(obj, "Placeholder", "Type your name", new Vector2(0f, 0f), new Vector2(430f, 50f), 26f,
+            MenuPalette.Mist.WithAlpha(0.7f), TextAlignment.Left);
+        return field;
+    }
+}
