@@ -20,7 +20,7 @@ internal static class MainPanelBuilder
     public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit)
     {
         var panel = MenuUi.Cover(canvas, "Main Panel");
-        MenuUi.Text(panel, "Title", "TIDEWATER", new Vector2(80f, -230f), new Vector2(720f, 96f), 76f, MenuPalette.Foam);
+        MenuUi.Text(panel, "Title", "TIDEWATER", new Vector2(80f, -230f), new Vector2(720f, 96f), 76f, MenuPalette.Night);
         var tagline = MenuUi.Text(panel, "Tagline", "Five missions. One harbour city.", new Vector2(80f, -168f), new Vector2(720f, 34f), 24f,
             MenuPalette.Night).SceneObject;
         var typewriter = tagline.AddComponent<AutoTypeText>();
@@ -32,9 +32,9 @@ internal static class MainPanelBuilder
 
         MenuUi.Button(panel, "Play Button", "PLAY", new Vector2(80f, -40f), new Vector2(360f, 96f), MenuPalette.Coral, menu.Play, 46f, Key.Enter);
 
-        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 140f), new Vector2(720f, 170f), MenuPalette.Panel, MenuPalette.PanelEdge);
-        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -45f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
-        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -45f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 135f), new Vector2(720f, 150f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
         QualityRow(settings, menu);
         SchemeRow(settings, menu);
 
@@ -65,7 +65,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < QualityNames.Length; j++)
         {
             var index = j;
-            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, 20f), new Vector2(104f, 54f),
+            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, 22f), new Vector2(104f, 54f),
                 () => menu.Quality(index)).SceneObject;
             menu.QualityBtns[j] = Look(button, "On", QualityNames[j], MenuPalette.Teal, MenuPalette.Foam);
             menu.QualityBtnsOff[j] = Look(button, "Off", QualityNames[j], MenuPalette.SlateDim, MenuPalette.Mist);
@@ -87,7 +87,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < SchemeNames.Length; j++)
         {
             var index = j;
-            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, 20f), new Vector2(104f, 54f));
+            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, 22f), new Vector2(104f, 54f));
             obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
             obj.AddComponent<Button>().OnClick.AddListener(() => menu.SetMobileControl(index));
             var marker = MenuUi.Cover(obj, "Chosen");

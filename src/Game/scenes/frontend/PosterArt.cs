@@ -18,6 +18,7 @@ internal static class PosterArt
         Color.FromRgb(0x0E1B2A), Color.FromRgb(0xFFD27A), 2);
 
     private const float Horizon = 90f;
+    private const float SunX = -360f;
     private const float Width = 1280f;
     private const float Top = -360f;
     private const float Bottom = 360f;
@@ -27,7 +28,7 @@ internal static class PosterArt
     {
         var art = MenuUi.Veil(parent, name, mood.SkyTop).SceneObject;
         Sky(art, mood);
-        Disc(art, new Vector2(250f, Horizon - 70f), 70f, mood.Sun);
+        Disc(art, new Vector2(SunX, Horizon - 105f), 80f, mood.Sun);
         Skyline(art, mood);
         Sea(art, mood);
         return art;
@@ -106,7 +107,7 @@ internal static class PosterArt
         for (var i = 0; i < 7; i++)
         {
             var y = Horizon + 14f + i * 18f + i * i * 2f;
-            MenuUi.Box(art, "Glint", new Vector2(250f + (i % 2) * 10f, y), new Vector2(120f - i * 10f, 4f), mood.Sun.WithAlpha(0.7f));
+            MenuUi.Box(art, "Glint", new Vector2(SunX + (i % 2) * 10f, y), new Vector2(120f - i * 10f, 4f), mood.Sun.WithAlpha(0.7f));
         }
         for (var i = 0; i < 12; i++)
         {

@@ -32,7 +32,6 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     private static void Title(SceneObject art, string tagline)
     {
-        MenuUi.Box(art, "Title Shade", new Vector2(0f, -190f), new Vector2(1280f, 170f), MenuPalette.Night.WithAlpha(0.35f));
         MenuUi.Text(art, "Title", "TIDEWATER", new Vector2(0f, -210f), new Vector2(1000f, 110f), 96f, MenuPalette.Foam);
         MenuUi.Text(art, "Tagline", tagline, new Vector2(0f, -135f), new Vector2(1000f, 40f), 28f, MenuPalette.Sand);
         MenuUi.Text(art, "Credit", "A Tidewater harbour game", new Vector2(0f, 320f), new Vector2(800f, 30f), 20f,
