@@ -9,7 +9,7 @@ public sealed class DemoRunFixture : IDisposable
     {
         ScreenshotPath = folder.File("shots/demo.png");
         Result = GameProcess.RunWithDisplay(
-            "--data-dir", folder.Path, "--screenshot", ScreenshotPath, "--at", "1.5", "--quit-after", "3");
+            "--scene", "Demo", "--data-dir", folder.Path, "--screenshot", ScreenshotPath, "--at", "1.5", "--quit-after", "3");
         Log = File.Exists(folder.File("tidewater.log")) ? File.ReadAllLines(folder.File("tidewater.log")) : [];
     }
 

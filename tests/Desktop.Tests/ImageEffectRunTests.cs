@@ -10,7 +10,7 @@ public class ImageEffectRunTests
         using var folder = new TempFolder();
         var shot = folder.File("grey.png");
         var result = GameProcess.RunWithDisplay(
-            "--data-dir", folder.Path, "--set-int", "demo.grayscale=1", "--set-text", "player.name=Zoë Łucja",
+            "--scene", "Demo", "--data-dir", folder.Path, "--set-int", "demo.grayscale=1", "--set-text", "player.name=Zoë Łucja",
             "--set-int", "volume=7", "--screenshot", shot, "--at", "0.5", "--quit-after", "1", "--mute");
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
 

@@ -98,8 +98,9 @@ public sealed class ProfileManager : Component
         Show(ProfileShow, settings.GetInt(StoredKeys.Profile));
         Show(ProfileGreen, settings.GetInt(StoredKeys.Profile));
         Show(MainMenuProfileShow, settings.GetInt(StoredKeys.Profile));
-        Show(FlagsShow, settings.GetInt(StoredKeys.Flag));
-        Show(FlagsGreen, settings.GetInt(StoredKeys.Flag));
+        var flag = settings.GetInt(StoredKeys.Flag);
+        Show(FlagsShow, flag);
+        Show(FlagsGreen, flag);
         if (settings.GetInt(StoredKeys.ProfileSelected, 0) == 1)
         {
             MainPanel.SetActive(true);
