@@ -74,6 +74,9 @@ public class ChapterAndLoadingTests
         chapters.Chapters(1);
         Assert.Same(handle, loading.asyncOperation);
         Assert.True(MissionManager.Chapter2);
+        chapters.SceneLoading.SetActive(false);
+        chapters.SceneLoading.SetActive(true);
+        Assert.Same(handle, loading.asyncOperation);
         w.World.StepSeconds(2f);
         Assert.Equal(GameScenes.MainMenu, w.World.Scene.Name);
         Assert.False(handle.AllowSceneActivation);
