@@ -20,8 +20,8 @@ internal sealed class MenuWorld : IDisposable
     public MenuWorld(SettingsStore? settings = null, int memoryMb = 4096)
     {
         World = new TestWorld(GameScenes.Create(() => Gameplay), settings, memoryMb);
-        // Keeps the held gameplay build from spinning through a whole frame budget in every frame.
-        World.Runtime.BackgroundBudgetMs = 0.05;
+        // One build step per frame, so the held gameplay build does not spin through a frame budget.
+        World.Runtime.BackgroundBudgetMs = 0;
         Ads = new RecordingAdLayer(World.Runtime);
         AdService.Layer = Ads;
         World.Runtime.Application.Urls = new UrlOpener(Pages, AppContext.BaseDirectory);
