@@ -1,0 +1,234 @@
+using System.Numerics;
+using Tidewater.Engine.Audio;
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Kits.Traffic;
+
+/// <summary>
+/// A computer-driven car of the traffic pool. Its traffic system drives it along the lanes: it steers
+/// toward a point ahead on its route, slows for turns, keeps its distance to the car in front and stops for
+/// obstacles. It moves kinematically; its drawn model hangs below it. A disabled car stays where it is and
+/// still holds up the cars behind it.
+/// </summary>
+public sealed class TrafficCar : Component, ITrafficAgent
+{
+    public float Acceleration = 3f;
+    public float BrakeDeceleration = 6f;
+
+    /// <summary>Used when something is in the way.</summary>
+    public float HardBrakeDeceleration = 14f;
+
+    /// <summary>Shortest distance to the point the car steers toward, in metres.</summary>
+    public float LookAhead = 6f;
+
+    /// <summary>Multiplies the lane's speed limit, so drivers differ.</summary>
+    public float SpeedFactor = 1f;
+
+    public float Length = 4.5f;
+    public float Width = 1.9f;
+
+    /// <summary>Bumper-to-bumper distance kept when standing behind another car.</summary>
+    public float MinGap = 2.5f;
+
+    /// <summary>Seconds of headway kept to a moving car in front.</summary>
+    public float TimeGap = 1.2f;
+
+    public AudioSource? Horn;
+
+    /// <summary>Seconds blocked by an obstacle before the horn sounds, and between sounds.</summary>
+    public float HornDelay = 1.5f;
+    public float HornInterval = 4f;
+
+    private int segment;
+    private float yaw;
+    private float blockedTime;
+    private float sinceHorn = float.MaxValue;
+
+    public bool IsPlaced { get; internal set; }
+
+    /// <summary>Index of the lane the car is on.</summary>
+    public int Lane { get; private set; } = -1;
+
+    /// <summary>Distance along the lane.</summary>
+    public float Distance { get; private set; }
+
+    /// <summary>The lane the car takes after this one, -1 at a dead end.</summary>
+    public int NextLane { get; private set; } = -1;
+
+    public float Speed { get; private set; }
+
+    /// <summary>The obstacle query saw something in the way this frame.</summary>
+    public bool IsBlocked { get; private set; }
+
+    internal int ConeBlocker { get; set; } = -1;
+
+    internal float ConeGap { get; set; }
+
+    internal Vector3 FlatForward => new(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+
+    /// <summary>How far ahead the car looks for things to stop for at its current speed.</summary>
+    internal float ProbeDistance => Speed * Speed / (2f * HardBrakeDeceleration) + MinGap + Length * 0.5f + 1f;
+
+    internal void Place(TrafficSystem system, int lane, float distance, float speed)
+    {
+        var path = system.Lanes[lane];
+        Lane = lane;
+        Distance = path.Wrap(distance);
+        segment = path.SegmentAt(Distance);
+        NextLane = path.PickNext(lane, system.Random);
+        Speed = speed;
+        var direction = path.DirectionAt(Distance);
+        yaw = MathF.Atan2(direction.X, direction.Z);
+        blockedTime = 0f;
+        IsBlocked = false;
+        IsPlaced = true;
+        Transform.SetPositionAndRotation(path.PointAt(Distance), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    /// <summary>Free road ahead along the lanes: the car in front, or the end of a dead-end lane.</summary>
+    internal float LaneGap(TrafficSystem system, List<TrafficCar> cars, int self)
+    {
+        var lane = system.Lanes[Lane];
+        var gap = float.MaxValue;
+        if (NextLane < 0) gap = lane.Length - Distance - Length * 0.5f + MinGap;
+        for (var j = 0; j < cars.Count; j++)
+        {
+            var other = cars[j];
+            if (j == self || !other.IsPlaced || !other.SceneObject.ActiveInHierarchy) continue;
+            float along;
+            if (other.Lane == Lane)
+            {
+                along = other.Distance - Distance;
+                if (along <= 0f)
+                {
+                    if (NextLane != Lane) continue;
+                    along += lane.Length;
+                }
+            }
+            else if (other.Lane == NextLane)
+            {
+                along = lane.Length - Distance + other.Distance;
+            }
+            else
+            {
+                continue;
+            }
+            gap = MathF.Min(gap, along - (Length + other.Length) * 0.5f);
+        }
+        return gap;
+    }
+
+    /// <summary>The nearest car in the corridor straight ahead, whatever its lane: crossings and merges.</summary>
+    internal void FindConeBlocker(List<TrafficCar> cars, int self)
+    {
+        ConeBlocker = -1;
+        ConeGap = float.MaxValue;
+        var position = Transform.Position;
+        var forward = FlatForward;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var range = ProbeDistance + Length;
+        for (var j = 0; j < cars.Count; j++)
+        {
+            var other = cars[j];
+            if (j == self || !other.IsPlaced || !other.SceneObject.ActiveInHierarchy) continue;
+            var offset = other.Transform.Position - position;
+            var along = Vector3.Dot(offset, forward);
+            if (along <= 0f || along > range) continue;
+            if (MathF.Abs(Vector3.Dot(offset, right)) > (Width + other.Width) * 0.5f) continue;
+            var gap = along - (Length + other.Length) * 0.5f;
+            if (gap < ConeGap)
+            {
+                ConeGap = gap;
+                ConeBlocker = j;
+            }
+        }
+    }
+
+    internal void Drive(TrafficSystem system, float dt, float gap)
+    {
+        var lane = system.Lanes[Lane];
+        var position = Transform.Position;
+        var forward = FlatForward;
+
+        var cruise = lane.SpeedLimit * SpeedFactor;
+        var bend = TrafficPath.Flat(RoutePoint(system, 10f + Speed) - position);
+        var turnCosine = bend == Vector3.Zero ? 1f : MathF.Max(0f, Vector3.Dot(bend, forward));
+        var target = cruise * (0.35f + 0.65f * turnCosine);
+
+        var front = position + forward * (Length * 0.5f) + Vector3.UnitY * 0.6f;
+        // A blocked car looks a little farther, so it does not creep up to the obstacle and brake again.
+        var probe = ProbeDistance - Length * 0.5f + (IsBlocked ? 2f : 0f);
+        IsBlocked = system.ObstacleAhead?.Invoke(front, forward, probe) ?? false;
+        if (IsBlocked)
+        {
+            Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);
+        }
+        else
+        {
+            var rate = target > Speed ? Acceleration : BrakeDeceleration;
+            Speed = Engine.MathUtil.Mathf.MoveTowards(Speed, target, rate * dt);
+            Speed = MathF.Min(Speed, FollowSpeed(gap));
+        }
+        SoundHorn(dt);
+
+        Steer(RoutePoint(system, MathF.Max(LookAhead, Speed * 0.6f)) - position, dt);
+        position += FlatForward * (Speed * dt);
+        Advance(system, ref position);
+        Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    // As fast as still lets the car stop short of the gap, and no closer in time than the headway.
+    private float FollowSpeed(float gap)
+    {
+        var room = gap - MinGap;
+        // Closing the last few centimetres at a crawl would take for ever: stand instead.
+        if (room <= 0.25f) return 0f;
+        return MathF.Min(MathF.Sqrt(2f * BrakeDeceleration * room), room / TimeGap);
+    }
+
+    // Pure pursuit: the turn rate that puts the car on an arc through the target point.
+    private void Steer(Vector3 toTarget, float dt)
+    {
+        toTarget.Y = 0f;
+        var distance = toTarget.Length();
+        if (distance < 0.01f || Speed <= 0f) return;
+        var alpha = MathF.Atan2(toTarget.X, toTarget.Z) - yaw;
+        alpha = MathF.IEEERemainder(alpha, MathF.Tau);
+        var turn = 2f * Speed * MathF.Sin(alpha) / distance * dt;
+        yaw += Math.Clamp(turn, -MathF.Abs(alpha), MathF.Abs(alpha));
+    }
+
+    private void Advance(TrafficSystem system, ref Vector3 position)
+    {
+        var lane = system.Lanes[Lane];
+        Distance = lane.Project(position, ref segment, out var overshoot);
+        if (overshoot > 0f && NextLane >= 0)
+        {
+            Lane = NextLane;
+            lane = system.Lanes[Lane];
+            segment = 0;
+            Distance = lane.Project(position, ref segment, out _);
+            NextLane = lane.PickNext(Lane, system.Random);
+        }
+        position.Y = lane.PointAt(Distance).Y;
+    }
+
+    private Vector3 RoutePoint(TrafficSystem system, float ahead)
+    {
+        var lane = system.Lanes[Lane];
+        var d = Distance + ahead;
+        if (d <= lane.Length) return lane.PointAt(d);
+        if (NextLane < 0) return lane.PointAt(lane.Length);
+        var next = system.Lanes[NextLane];
+        return next.PointAt(MathF.Min(d - lane.Length, next.Length));
+    }
+
+    private void SoundHorn(float dt)
+    {
+        sinceHorn += dt;
+        blockedTime = IsBlocked ? blockedTime + dt : 0f;
+        if (Horn is null || blockedTime < HornDelay || sinceHorn < HornInterval) return;
+        Horn.Play();
+        sinceHorn = 0f;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Tidewater.Kits.Traffic;
+
+/// <summary>
+/// One lane of road in driving order with its speed limit. At its end a car goes on to one of the connected
+/// lanes (a loop may also go round again); a chain without connections is a dead end where cars stop.
+/// </summary>
+public sealed class TrafficLane : TrafficPath
+{
+    private readonly List<int> next = [];
+
+    public TrafficLane(ReadOnlySpan<Vector3> points, float speedLimit, bool loop)
+        : base(points, loop)
+    {
+        SpeedLimit = speedLimit;
+    }
+
+    /// <summary>Metres per second.</summary>
+    public float SpeedLimit { get; }
+
+    /// <summary>Indices of the lanes a car may take at this lane's end.</summary>
+    public IReadOnlyList<int> Next => next;
+
+    internal void Connect(int lane)
+    {
+        if (!next.Contains(lane)) next.Add(lane);
+    }
+
+    /// <summary>Seeded choice of the lane after this one, or -1 at a dead end.</summary>
+    internal int PickNext(int self, Random random)
+    {
+        var choices = next.Count + (Loop ? 1 : 0);
+        if (choices == 0) return -1;
+        var pick = random.Next(choices);
+        return pick < next.Count ? next[pick] : self;
+    }
+}

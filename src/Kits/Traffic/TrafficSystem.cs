@@ -1,0 +1,216 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Kits.Traffic;
+
+/// <summary>
+/// Keeps the city's traffic alive around an anchor. The scene gives the lanes, the pavement paths and fixed
+/// pools of cars and pedestrians; agents that fall too far behind the anchor are put back on a free point
+/// of their network farther out, ahead of the anchor where possible, so a few dozen objects fill the city
+/// without anything being created while it runs.
+/// </summary>
+public sealed class TrafficSystem : Component
+{
+    private readonly List<TrafficLane> lanes = [];
+    private readonly List<TrafficPath> paths = [];
+    private readonly List<TrafficCar> cars = [];
+    private readonly List<Pedestrian> pedestrians = [];
+    private readonly SpawnSlots carSlots = new();
+    private readonly SpawnSlots pedestrianSlots = new();
+    private bool slotsStale = true;
+    private Random? random;
+
+    /// <summary>The object traffic gathers around; the game keeps it under the body the player controls.</summary>
+    public Transform? Anchor;
+
+    /// <summary>Seeds lane choices at crossings and spawn picks, so a run repeats.</summary>
+    public int Seed = 1;
+
+    public float CarDespawnRadius = 170f;
+    public float CarSpawnMinDistance = 80f;
+    public float CarSpawnMaxDistance = 160f;
+    public float PedestrianDespawnRadius = 90f;
+    public float PedestrianSpawnMinDistance = 50f;
+    public float PedestrianSpawnMaxDistance = 85f;
+
+    /// <summary>Walkers put back into the world get a side offset up to this many metres either way.</summary>
+    public float PedestrianSpread = 1.2f;
+
+    /// <summary>
+    /// Optional test for something in the way of a car: origin at its front bumper, unit direction and
+    /// length of the probe; true stops the car. A ray cast of the physics world fits here.
+    /// </summary>
+    public Func<Vector3, Vector3, float, bool>? ObstacleAhead;
+
+    private const float SlotSpacing = 10f;
+    private const float CarClearance = 20f;
+    private const float PedestrianClearance = 4f;
+
+    public IReadOnlyList<TrafficLane> Lanes => lanes;
+
+    public IReadOnlyList<TrafficPath> Paths => paths;
+
+    public IReadOnlyList<TrafficCar> Cars => cars;
+
+    public IReadOnlyList<Pedestrian> Pedestrians => pedestrians;
+
+    internal Random Random => random ??= new Random(Seed);
+
+    /// <summary>Adds a lane in driving order; speed limit in metres per second. Returns its index.</summary>
+    public int AddLane(ReadOnlySpan<Vector3> points, float speedLimit, bool loop = false)
+    {
+        lanes.Add(new TrafficLane(points, speedLimit, loop));
+        slotsStale = true;
+        return lanes.Count - 1;
+    }
+
+    /// <summary>Cars reaching the end of one lane may go on into the other.</summary>
+    public void ConnectLanes(int from, int to)
+    {
+        if ((uint)to >= (uint)lanes.Count) throw new ArgumentOutOfRangeException(nameof(to));
+        lanes[from].Connect(to);
+    }
+
+    /// <summary>Adds a pavement path for walkers; a chain is walked back and forth. Returns its index.</summary>
+    public int AddPavementPath(ReadOnlySpan<Vector3> points, bool loop = false)
+    {
+        paths.Add(new TrafficPath(points, loop));
+        slotsStale = true;
+        return paths.Count - 1;
+    }
+
+    /// <summary>Adds a car to the pool; one not placed by hand is placed near the anchor at start.</summary>
+    public void AddCar(TrafficCar car) => cars.Add(car);
+
+    public void AddPedestrian(Pedestrian pedestrian) => pedestrians.Add(pedestrian);
+
+    /// <summary>Puts a pooled car on a lane at a distance along it, facing along the lane.</summary>
+    public void PlaceCar(TrafficCar car, int lane, float distance, float speed = 0f) => car.Place(this, lane, distance, speed);
+
+    public void PlacePedestrian(Pedestrian pedestrian, int path, float distance, int direction = 1) =>
+        pedestrian.Place(this, path, distance, direction);
+
+    protected override void OnStart()
+    {
+        RefreshSlots();
+        var anchor = AnchorPosition(out var forward);
+        var reach = Anchor is null ? float.MaxValue : CarSpawnMaxDistance;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            if (!cars[i].IsPlaced) SpawnCar(cars[i], anchor, forward, 0f, reach);
+        }
+        reach = Anchor is null ? float.MaxValue : PedestrianSpawnMaxDistance;
+        for (var i = 0; i < pedestrians.Count; i++)
+        {
+            if (!pedestrians[i].IsPlaced) SpawnPedestrian(pedestrians[i], anchor, forward, 0f, reach);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Scene.Runtime.Clock.DeltaTime;
+        if (dt <= 0f) return;
+        RefreshSlots();
+        if (Anchor is not null) RecycleFarAgents();
+
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (IsDriven(car)) car.FindConeBlocker(cars, i);
+            else car.ConeBlocker = -1;
+        }
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (!IsDriven(car)) continue;
+            var gap = car.LaneGap(this, cars, i);
+            var blocker = car.ConeBlocker;
+            // Two cars that each have the other in front would wait for ever; the first one in the pool goes.
+            if (blocker >= 0 && !(cars[blocker].ConeBlocker == i && i < blocker)) gap = MathF.Min(gap, car.ConeGap);
+            car.Drive(this, dt, gap);
+        }
+        for (var i = 0; i < pedestrians.Count; i++)
+        {
+            var p = pedestrians[i];
+            if (p.IsPlaced && p.IsActiveAndEnabled) p.Walk(this, dt);
+        }
+    }
+
+    private static bool IsDriven(TrafficCar car) => car.IsPlaced && car.IsActiveAndEnabled;
+
+    private void RecycleFarAgents()
+    {
+        var anchor = AnchorPosition(out var forward);
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var car = cars[i];
+            if (IsDriven(car) && FlatDistanceSquared(car.Transform.Position, anchor) > CarDespawnRadius * CarDespawnRadius)
+            {
+                SpawnCar(car, anchor, forward, CarSpawnMinDistance, CarSpawnMaxDistance);
+            }
+        }
+        for (var i = 0; i < pedestrians.Count; i++)
+        {
+            var p = pedestrians[i];
+            if (p.IsPlaced && p.IsActiveAndEnabled && !p.IsHeld &&
+                FlatDistanceSquared(p.Transform.Position, anchor) > PedestrianDespawnRadius * PedestrianDespawnRadius)
+            {
+                SpawnPedestrian(p, anchor, forward, PedestrianSpawnMinDistance, PedestrianSpawnMaxDistance);
+            }
+        }
+    }
+
+    private void SpawnCar(TrafficCar car, Vector3 anchor, Vector3 forward, float min, float max)
+    {
+        var wasPlaced = car.IsPlaced;
+        car.IsPlaced = false;
+        var slot = carSlots.Find(anchor, forward, min, max, CarClearance, cars, Random);
+        if (slot < 0)
+        {
+            car.IsPlaced = wasPlaced;
+            return;
+        }
+        var lane = carSlots.PathOf(slot);
+        car.Place(this, lane, carSlots.DistanceOf(slot), lanes[lane].SpeedLimit * car.SpeedFactor);
+    }
+
+    private void SpawnPedestrian(Pedestrian p, Vector3 anchor, Vector3 forward, float min, float max)
+    {
+        var wasPlaced = p.IsPlaced;
+        p.IsPlaced = false;
+        var slot = pedestrianSlots.Find(anchor, forward, min, max, PedestrianClearance, pedestrians, Random);
+        if (slot < 0)
+        {
+            p.IsPlaced = wasPlaced;
+            return;
+        }
+        p.SideOffset = (Random.NextSingle() * 2f - 1f) * PedestrianSpread;
+        p.Place(this, pedestrianSlots.PathOf(slot), pedestrianSlots.DistanceOf(slot), Random.Next(2) == 0 ? -1 : 1);
+    }
+
+    private Vector3 AnchorPosition(out Vector3 forward)
+    {
+        if (Anchor is null)
+        {
+            forward = Vector3.UnitZ;
+            return Vector3.Zero;
+        }
+        forward = TrafficPath.Flat(Anchor.Forward);
+        return Anchor.Position;
+    }
+
+    private void RefreshSlots()
+    {
+        if (!slotsStale) return;
+        carSlots.Build(lanes, SlotSpacing);
+        pedestrianSlots.Build(paths, SlotSpacing);
+        slotsStale = false;
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+}

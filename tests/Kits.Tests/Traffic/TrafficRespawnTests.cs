@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Kits.Traffic;
+using Tidewater.Testing;
+
+namespace Tidewater.Kits.Tests.Traffic;
+
+public class TrafficRespawnTests
+{
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void Traffic_fills_in_around_the_anchor_and_far_agents_come_back_ahead_of_it_clear_of_each_other()
+    {
+        using var world = new TestWorld();
+        TrafficSystem system = null!;
+        Transform anchor = null!;
+        var cars = new List<TrafficCar>();
+        var walkers = new List<Pedestrian>();
+        world.Load(scene =>
+        {
+            system = TrafficFixture.System(scene);
+            // A long road east-west, a lane each way, and a pavement beside it.
+            system.AddLane([new Vector3(-1000f, 0f, -3.5f), new Vector3(1000f, 0f, -3.5f)], 13f);
+            system.AddLane([new Vector3(1000f, 0f, 3.5f), new Vector3(-1000f, 0f, 3.5f)], 13f);
+            system.AddPavementPath([new Vector3(-1000f, 0f, 11f), new Vector3(1000f, 0f, 11f)]);
+            // Few enough that the stretch ahead of the anchor always has room for all of them.
+            for (var i = 0; i < 3; i++) cars.Add(TrafficFixture.Car(scene, system, $"Car{i}"));
+            for (var i = 0; i < 6; i++) walkers.Add(TrafficFixture.Person(scene, system, $"Walker{i}"));
+            // The holder faces east, the way the player goes.
+            var holder = scene.CreateObject("TrafficHolder");
+            holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            anchor = holder.Transform;
+            system.Anchor = anchor;
+        });
+
+        world.Step();
+        Assert.All(cars, c => Assert.True(c.IsPlaced && FlatDistance(c.Transform.Position, anchor.Position) <= system.CarSpawnMaxDistance));
+        Assert.All(walkers, p => Assert.True(p.IsPlaced && FlatDistance(p.Transform.Position, anchor.Position) <= system.PedestrianSpawnMaxDistance));
+
+        // The player jumps far west, facing east: everything comes back around, and ahead, of the new place.
+        anchor.Position = new Vector3(-600f, 0f, 0f);
+        world.Step();
+        foreach (var car in cars)
+        {
+            var p = car.Transform.Position;
+            // Put back, then driven for the frame.
+            Assert.InRange(FlatDistance(p, anchor.Position), system.CarSpawnMinDistance - 0.5f, system.CarSpawnMaxDistance + 0.5f);
+            Assert.True(p.X > anchor.Position.X, "ahead of the anchor");
+            Assert.True(TrafficFixture.DistanceToPath(system.Lanes[car.Lane], p) < 0.5f);
+            Assert.All(cars, other => Assert.True(other == car || Vector3.Distance(other.Transform.Position, p) >= 19f));
+        }
+        foreach (var walker in walkers)
+        {
+            Assert.InRange(FlatDistance(walker.Transform.Position, anchor.Position), system.PedestrianSpawnMinDistance - 2f, system.PedestrianSpawnMaxDistance + 2f);
+        }
+
+        // Traffic inside the radius just goes on driving.
+        var before = cars.Select(c => c.Transform.Position).ToArray();
+        world.Step();
+        for (var i = 0; i < cars.Count; i++)
+        {
+            Assert.True(Vector3.Distance(before[i], cars[i].Transform.Position) < 0.5f);
+        }
+    }
+}
