@@ -1,0 +1,39 @@
+using System.Globalization;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Kits.Navigation;
+
+/// <summary>
+/// A distance on a label: whole metres up close, tens of metres farther out, tenths of a kilometre
+/// beyond that. The text is made only when the shown value changes.
+/// </summary>
+internal sealed class DistanceReadout(Label label)
+{
+    private int shown = -1;
+
+    public Label Label { get; } = label;
+
+    public void Show(float metres)
+    {
+        var value = Round(metres);
+        if (value == shown) return;
+        shown = value;
+        Label.Text = Format(value);
+    }
+
+    /// <summary>Forgets the shown value, so the next distance is written whatever it is.</summary>
+    public void Reset() => shown = -1;
+
+    internal static int Round(float metres)
+    {
+        var m = (int)MathF.Round(MathF.Max(metres, 0f));
+        if (m < 100) return m;
+        if (m < 1000) return (m + 5) / 10 * 10;
+        return (m + 50) / 100 * 100;
+    }
+
+    internal static string Format(int metres) =>
+        metres < 1000
+            ? string.Create(CultureInfo.InvariantCulture, $"{metres} m")
+            : string.Create(CultureInfo.InvariantCulture, $"{metres / 1000f:0.0} km");
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tidewater.Engine.UI;
+using Tidewater.Kits.Navigation;
+using Tidewater.Testing;
+
+namespace Tidewater.Kits.Tests.Navigation;
+
+public class MinimapTests
+{
+    private static bool Inside(PixelRect outer, PixelRect inner, float slack = 0.01f) =>
+        inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.Right <= outer.Right + slack && inner.Bottom <= outer.Bottom + slack;
+
+    // Marker offsets from the player in world metres (east, north); expected place on the map in metres
+    // (right, down) from its middle.
+    [Theory]
+    [InlineData(true, 90f, 0f, 50f, 0f, -50f)]
+    [InlineData(false, 0f, 0f, 50f, 0f, -50f)]
+    [InlineData(false, 90f, 0f, 50f, -50f, 0f)]
+    [InlineData(false, 180f, 0f, 50f, 0f, 50f)]
+    [InlineData(false, 90f, 50f, 0f, 0f, -50f)]
+    [InlineData(false, 45f, 30f, 30f, 0f, -42.426f)]
+    public void Player_sits_in_the_middle_and_markers_lie_where_the_view_turns_them(
+        bool northUp, float cameraYaw, float east, float north, float right, float down)
+    {
+        using var world = new TestWorld();
+        var player = new Vector3(10f, 0f, 20f);
+        NavMarker marker = null!;
+        var hud = HudFixture.Load(world,
+            (scene, h) => marker = HudFixture.Marker(scene, "Objective", player + new Vector3(east, 5f, north)),
+            nav => nav.NorthUp = northUp);
+        hud.Player.Position = player;
+        hud.Face(cameraYaw, playerYaw: 90f);
+        world.Step();
+
+        var centre = hud.MapCentre;
+        Assert.Equal(centre, hud.Nav.PlayerArrow!.ScreenRect.Center);
+        var icon = marker.MinimapIcon!.ScreenRect.Center - centre;
+        Assert.Equal(right * hud.PixelsPerMetre, icon.X, 0.5f);
+        Assert.Equal(down * hud.PixelsPerMetre, icon.Y, 0.5f);
+        Assert.False(marker.IsOnMinimapEdge);
+
+        // The arrow's squares lean toward its wide base, away from where the player (facing east) looks.
+        var dots = hud.Drawn("Dot");
+        var lean = dots.Aggregate(Vector2.Zero, (sum, d) => sum + d.Center - centre) / dots.Count;
+        var turn = (90f - (northUp ? 0f : cameraYaw)) * MathF.PI / 180f;
+        var facing = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
+        Assert.True(Vector2.Dot(Vector2.Normalize(lean), facing) < -0.95f);
+    }
+
+    [Theory]
+    [InlineData(1000f, 0f, 1f, 0f)]
+    [InlineData(0f, -1000f, 0f, 1f)]
+    [InlineData(-700f, 700f, -1f, -1f)]
+    public void A_target_out_of_range_waits_on_the_edge_toward_it_or_is_left_off(float east, float north, float edgeX, float edgeY)
+    {
+        using var world = new TestWorld();
+        NavMarker far = null!, hidden = null!, near = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            far = HudFixture.Marker(scene, "Far", new Vector3(east, 0f, north));
+            hidden = HudFixture.Marker(scene, "Hidden", new Vector3(east, 0f, north));
+            hidden.KeepOnEdge = false;
+            near = HudFixture.Marker(scene, "Near", new Vector3(20f, 0f, 0f));
+            near.KeepOnEdge = false;
+        }, nav => nav.NorthUp = true);
+        world.Step();
+
+        Assert.True(far.IsOnMinimapEdge);
+        Assert.Null(hidden.MinimapIcon);
+        Assert.NotNull(near.MinimapIcon);
+        var ground = hud.Ground;
+        var icon = far.MinimapIcon!.ScreenRect;
+        Assert.True(Inside(ground, icon));
+        // Against the edge (or corner) in the target's direction, level with the middle otherwise.
+        var expected = hud.MapCentre + new Vector2(edgeX, edgeY) * (ground.Width * 0.5f - icon.Width * 0.5f);
+        Assert.Equal(expected.X, icon.Center.X, 0.5f);
+        Assert.Equal(expected.Y, icon.Center.Y, 0.5f);
+        // Drawn as an arrow: three bars, not the outlined dot.
+        Assert.Equal(3 + 2, hud.Drawn("Part").Count);
+    }
+
+    [Fact]
+    public void Markers_show_only_while_their_object_is_active()
+    {
+        using var world = new TestWorld();
+        NavMarker later = null!, now = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            now = HudFixture.Marker(scene, "Now", new Vector3(0f, 0f, 30f));
+            later = HudFixture.Marker(scene, "Later", new Vector3(30f, 0f, 0f));
+            later.SceneObject.SetActive(false);
+        });
+        world.Step();
+        Assert.NotNull(now.MinimapIcon);
+        Assert.Null(later.MinimapIcon);
+
+        later.SceneObject.SetActive(true);
+        world.Step();
+        Assert.NotNull(later.MinimapIcon);
+        Assert.Equal(2 * 2, hud.Drawn("Part").Count);
+
+        now.SceneObject.SetActive(false);
+        world.Step();
+        Assert.Null(now.MinimapIcon);
+        Assert.Single(hud.Nav.Markers);
+        Assert.True(later.MinimapIcon!.SceneObject.ActiveInHierarchy);
+        // One outlined dot left on the map.
+        Assert.Equal(2, hud.Drawn("Part").Count);
+    }
+
+    // A road east-west through the player, seen with the view turned by the heading: the drawn boxes cover
+    // the band and little else, and stay inside the map.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(100f)]
+    public void Roads_are_drawn_as_bands_turned_with_the_view_and_clipped_to_the_map(float heading)
+    {
+        using var world = new TestWorld();
+        var hud = HudFixture.Load(world, configure: nav => nav.AddRoad(new Vector2(-500f, 0f), new Vector2(500f, 0f), 14f));
+        hud.Face(heading);
+        world.Step();
+
+        var pieces = hud.Drawn("Road");
+        var ground = hud.Ground;
+        Assert.All(pieces, p => Assert.True(Inside(ground, p)));
+        if (heading == 0f) Assert.Single(pieces);
+
+        var ppm = hud.PixelsPerMetre;
+        var yaw = heading * MathF.PI / 180f;
+        var misses = 0;
+        for (var y = ground.Y + 1f; y < ground.Bottom; y += 4f)
+        {
+            for (var x = ground.X + 1f; x < ground.Right; x += 4f)
+            {
+                // Back from the map to the world: right and up in metres, then turned by the heading.
+                var right = (x - hud.MapCentre.X) / ppm;
+                var up = -(y - hud.MapCentre.Y) / ppm;
+                var north = -right * MathF.Sin(yaw) + up * MathF.Cos(yaw);
+                var covered = pieces.Any(p => p.Contains(new Vector2(x, y)));
+                var offBand = MathF.Abs(north);
+                // A step strays up to a sixth of the width from the true edge.
+                if (offBand < 7f - 2.5f && !covered) misses++;
+                if (offBand > 7f + 3f && covered) misses++;
+            }
+        }
+        Assert.Equal(0, misses);
+    }
+}
