@@ -58,7 +58,7 @@ public sealed class Pedestrian : Component, ITrafficAgent
 
     internal void Place(TrafficSystem system, int path, float distance, int direction)
     {
-        var p = system.Paths[path];
+        var p = system.PavementPaths[path];
         Path = path;
         Distance = p.Wrap(distance);
         Direction = direction < 0 ? -1 : 1;
@@ -76,7 +76,7 @@ public sealed class Pedestrian : Component, ITrafficAgent
             Speed = 0f;
             return;
         }
-        var path = system.Paths[Path];
+        var path = system.PavementPaths[Path];
         var heading = path.SmoothDirectionAt(Distance, 1f) * Direction;
         var error = MathF.IEEERemainder(MathF.Atan2(heading.X, heading.Z) - yaw, MathF.Tau);
         var step = TurnRate * MathF.PI / 180f * dt;

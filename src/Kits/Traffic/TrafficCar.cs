@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 
 namespace Tidewater.Kits.Traffic;
 
@@ -60,6 +61,9 @@ public sealed class TrafficCar : Component, ITrafficAgent
     /// <summary>The obstacle query saw something in the way this frame.</summary>
     public bool IsBlocked { get; private set; }
 
+    /// <summary>The car's own body, which its obstacle ray passes through.</summary>
+    internal Rigidbody? Body { get; private set; }
+
     internal int ConeBlocker { get; set; } = -1;
 
     internal float ConeGap { get; set; }
@@ -68,6 +72,8 @@ public sealed class TrafficCar : Component, ITrafficAgent
 
     /// <summary>How far ahead the car looks for things to stop for at its current speed.</summary>
     internal float ProbeDistance => Speed * Speed / (2f * HardBrakeDeceleration) + MinGap + Length * 0.5f + 1f;
+
+    protected override void OnCreate() => Body = GetComponent<Rigidbody>();
 
     internal void Place(TrafficSystem system, int lane, float distance, float speed)
     {
@@ -158,7 +164,7 @@ public sealed class TrafficCar : Component, ITrafficAgent
         var front = position + forward * (Length * 0.5f) + Vector3.UnitY * 0.6f;
         // A blocked car looks a little farther, so it does not creep up to the obstacle and brake again.
         var probe = ProbeDistance - Length * 0.5f + (IsBlocked ? 2f : 0f);
-        IsBlocked = system.ObstacleAhead?.Invoke(front, forward, probe) ?? false;
+        IsBlocked = system.ObstacleAhead is { } query ? query(front, forward, probe) : system.BodyAhead(front, forward, probe, this);
         if (IsBlocked)
         {
             Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);

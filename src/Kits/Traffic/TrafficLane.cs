@@ -10,7 +10,7 @@ public sealed class TrafficLane : TrafficPath
 {
     private readonly List<int> next = [];
 
-    public TrafficLane(ReadOnlySpan<Vector3> points, float speedLimit, bool loop)
+    internal TrafficLane(ReadOnlySpan<Vector3> points, float speedLimit, bool loop)
         : base(points, loop)
     {
         SpeedLimit = speedLimit;

@@ -12,7 +12,7 @@ public class TrafficPath
     // Distance from the start to each point; a loop has one more entry for the closing point.
     private readonly float[] starts;
 
-    public TrafficPath(ReadOnlySpan<Vector3> points, bool loop)
+    internal TrafficPath(ReadOnlySpan<Vector3> points, bool loop)
     {
         if (points.Length < 2) throw new ArgumentException("A path needs at least two points.", nameof(points));
         this.points = points.ToArray();

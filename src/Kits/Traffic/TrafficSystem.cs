@@ -37,8 +37,10 @@ public sealed class TrafficSystem : Component
     public float PedestrianSpread = 1.2f;
 
     /// <summary>
-    /// Optional test for something in the way of a car: origin at its front bumper, unit direction and
-    /// length of the probe; true stops the car. A ray cast of the physics world fits here.
+    /// Replaces the test for something in the way of a car: origin at its front bumper, unit direction and
+    /// length of the probe; true stops the car. Without it a car stops for the first collider along a ray of
+    /// the physics world when that collider belongs to a rigid body (the player, vehicles, anything that
+    /// moves); fixed scenery is left to the lanes, so a building at a corner never holds up a turn.
     /// </summary>
     public Func<Vector3, Vector3, float, bool>? ObstacleAhead;
 
@@ -48,7 +50,7 @@ public sealed class TrafficSystem : Component
 
     public IReadOnlyList<TrafficLane> Lanes => lanes;
 
-    public IReadOnlyList<TrafficPath> Paths => paths;
+    public IReadOnlyList<TrafficPath> PavementPaths => paths;
 
     public IReadOnlyList<TrafficCar> Cars => cars;
 
@@ -135,6 +137,9 @@ public sealed class TrafficSystem : Component
             if (p.IsPlaced && p.IsActiveAndEnabled) p.Walk(this, dt);
         }
     }
+
+    internal bool BodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>
+        Scene.Physics.Raycast(origin, direction, distance, out var hit, ignoreBody: car.Body) && hit.Rigidbody is not null;
 
     private static bool IsDriven(TrafficCar car) => car.IsPlaced && car.IsActiveAndEnabled;
 

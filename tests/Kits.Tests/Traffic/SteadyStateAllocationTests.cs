@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 using Tidewater.Kits.Navigation;
 using Tidewater.Kits.Tests.Navigation;
 using Tidewater.Testing;
@@ -29,6 +30,12 @@ public class SteadyStateAllocationTests
             TrafficFixture.Car(scene, traffic, $"Car{i}");
             TrafficFixture.Person(scene, traffic, $"Walker{i}");
         }
+        // Colliders give the cars' obstacle rays a physics world to search.
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 100f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        hud.Player.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
+        hud.Player.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
         var holder = scene.CreateObject("TrafficHolder", hud.Player.SceneObject);
         traffic.Anchor = holder.Transform;
         for (var i = 0; i < 5; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
+using Tidewater.Engine.Physics;
 using Tidewater.Kits.Traffic;
 using Tidewater.Testing;
 
@@ -129,6 +130,34 @@ public class TrafficCarTests
         world.StepSeconds(3f);
         Assert.False(car.IsBlocked);
         Assert.True(car.Speed > 5f);
+    }
+
+    // Without a query of its own the car casts a physics ray: a body in the lane stops it, fixed scenery does not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Car_stops_for_a_body_in_its_lane_but_not_for_fixed_scenery(bool body)
+    {
+        using var world = new TestWorld();
+        TrafficCar car = null!;
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            var lane = system.AddLane([Vector3.Zero, new Vector3(0f, 0f, 400f)], 14f);
+            car = TrafficFixture.Car(scene, system);
+            car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
+            car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+            system.PlaceCar(car, lane, 0f, speed: 14f);
+            var block = scene.CreateObject("Block");
+            block.Transform.Position = new Vector3(0f, 1f, 150f);
+            block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+            if (body) block.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+
+        world.StepSeconds(20f);
+        var front = car.Transform.Position.Z + car.Length / 2f;
+        if (body) Assert.InRange(front, 149f - car.MinGap - 3f, 149f);
+        else Assert.True(front > 200f);
     }
 
     [Fact]
