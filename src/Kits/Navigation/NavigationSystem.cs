@@ -107,6 +107,13 @@ public sealed class NavigationSystem : Component
         marker.IsOnMinimapEdge = false;
     }
 
+    // Nothing of the HUD stays frozen on the screen while the navigation is off.
+    protected override void OnDisabled()
+    {
+        for (var i = 0; i < icons.Length; i++) icons[i].Hide();
+        for (var i = 0; i < screenMarkers.Length; i++) screenMarkers[i].Hide();
+    }
+
     protected override void OnLateUpdate()
     {
         if (canvas is null || roads is null || arrow is null) return;

@@ -80,7 +80,7 @@ public class MinimapTests
     }
 
     [Fact]
-    public void Markers_show_only_while_their_object_is_active()
+    public void Markers_show_only_while_their_object_is_active_and_the_navigation_is_on()
     {
         using var world = new TestWorld();
         NavMarker later = null!, now = null!;
@@ -106,6 +106,9 @@ public class MinimapTests
         Assert.True(later.MinimapIcon!.SceneObject.ActiveInHierarchy);
         // One outlined dot left on the map.
         Assert.Equal(2, hud.Drawn("Part").Count);
+
+        hud.Nav.Enabled = false;
+        Assert.Empty(hud.Drawn("Part"));
     }
 
     // A road east-west through the player, seen with the view turned by the heading: the drawn boxes cover
