@@ -39,6 +39,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         yield return 0.9f;
 
         WireController(scene, rig, hud);
+        HelicopterHudBuilder.Connect(hud.Flight, rig);
         WireGameManager(game, palette, audio, world, rig, hud, missions);
         yield return 1f;
     }
@@ -72,6 +73,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         controller.HudCanvas = hud.HudCanvas;
         controller.NavHud = rig.NavHud;
         controller.TrafficHolder = rig.TrafficHolder;
+        VehicleModeButtons.Bind(hud, controller);
     }
 
     private void WireGameManager(GameManager game, Palette palette, GameplayAudio audio, WorldBuilder world,

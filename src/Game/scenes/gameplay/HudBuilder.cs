@@ -5,6 +5,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Common;
+using Tidewater.Game.Vehicles;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
@@ -26,6 +27,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject TpsCanvas { get; private set; } = null!;
     public SceneObject CarCanvas { get; private set; } = null!;
     public SceneObject HelicopterCanvas { get; private set; } = null!;
+    public HelicopterControllerSet Flight { get; private set; } = null!;
     public SceneObject InstructionsCanvas { get; private set; } = null!;
     public SceneObject CarBlackScreen { get; private set; } = null!;
     public SceneObject TPSBlackScreen { get; private set; } = null!;
@@ -84,12 +86,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.TpsQualityBtns = row.On;
         game.TpsQualityBtnsOff = row.Off;
         TpsControls = UiFactory.Group(scene, "TpsControls", TpsCanvas);
-        GetInCarBtn = UiFactory.Button(scene, "GetInCarBtn", TpsCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
-            "GET IN  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
-        GetInCarBtn.SetActive(false);
+        // The car's button lies over the helicopter's: where both are shown, a click or F reaches the car's alone.
         GetInHeliCopterBtn = UiFactory.Button(scene, "GetInHeliCopterBtn", TpsCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
             "FLY  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
         GetInHeliCopterBtn.SetActive(false);
+        GetInCarBtn = UiFactory.Button(scene, "GetInCarBtn", TpsCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
+            "GET IN  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
+        GetInCarBtn.SetActive(false);
     }
 
     private void BuildCar()
@@ -126,7 +129,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildHelicopter()
     {
-        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 20);
+        // Drawn under the car's canvas, so the car's get-out button wins should both ever be shown.
+        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19);
+        Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas);
         GetOutHelicopter = UiFactory.Button(scene, "GetOutHelicopter", HelicopterCanvas, BottomRight, new Vector2(-40f, -200f),
             new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
         GetOutHelicopter.SetActive(false);

@@ -9,6 +9,8 @@ using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Character;
+using Tidewater.Kits.Navigation;
+using Tidewater.Kits.Rotor;
 using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Scenes.Gameplay;
@@ -31,6 +33,9 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     public SceneObject Helicopter { get; private set; } = null!;
     public SceneObject HelicopterDriver { get; private set; } = null!;
     public SceneObject HelicopterCamera { get; private set; } = null!;
+    public Rigidbody HelicopterBody { get; private set; } = null!;
+    public RotorController MainRotor { get; private set; } = null!;
+    public RotorController TailRotor { get; private set; } = null!;
     public Transform GetOutPosHelicopter { get; private set; } = null!;
     public SceneObject NavHud { get; private set; } = null!;
     public SceneObject TrafficHolder { get; private set; } = null!;
@@ -43,6 +48,7 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         BuildCharacter();
         BuildHelicopter();
         NavHud = scene.CreateObject("NavHud");
+        NavHud.AddComponent<NavigationSystem>();
         TrafficHolder = scene.CreateObject("TrafficHolder");
         Lvl1AiCar = scene.CreateObject("Lvl1AiCar");
         Lvl1AiCar.Transform.SetPositionAndRotation(WorldLayout.ConstructionSite + new Vector3(-30f, 0f, -46f),
@@ -61,6 +67,7 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         PlayerCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.3f, 4.4f), Center = new Vector3(0f, 0.85f, 0f) });
         MyCar = PlayerCar.AddComponent<MyCar>();
+        PlayerCar.AddComponent<CarController>();
 
         var sounds = scene.CreateObject("All Audio Sources", PlayerCar);
         var engine = sounds.AddComponent<AudioSource>();
@@ -128,10 +135,20 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     {
         Helicopter = scene.CreateObject("Helicopter");
         Helicopter.Transform.Position = WorldLayout.Helipad + new Vector3(0f, 0.5f, 0f);
-        VehicleModels.Helicopter(scene, Helicopter, palette);
-        var body = Helicopter.AddComponent<Rigidbody>();
-        body.Mass = 900f;
+        var model = VehicleModels.Helicopter(scene, Helicopter, palette);
+        MainRotor = model.Transform.Find("MainRotor")!.SceneObject.AddComponent<RotorController>();
+        TailRotor = model.Transform.Find("TailRotor")!.SceneObject.AddComponent<RotorController>();
+        TailRotor.Axis = Vector3.UnitX;
+        HelicopterBody = Helicopter.AddComponent<Rigidbody>();
+        HelicopterBody.Mass = 900f;
+        // Air resistance gives a top speed near 60 km/h and a yaw rate near 40 degrees a second; the flight
+        // model sets pitch and roll itself, so contacts must not spin the body about those axes.
+        HelicopterBody.Drag = 0.6f;
+        HelicopterBody.AngularDrag = 3f;
+        HelicopterBody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        HelicopterBody.Interpolation = RigidbodyInterpolation.Interpolate;
         Helicopter.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 4f), Center = new Vector3(0f, 1.3f, 0.3f) });
+        Helicopter.AddComponent<Vehicles.Helicopter>();
         var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(-3f, 1f, 0.4f), new Vector3(3f, 2f, 5f));
         var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(3f, 4f, 0f),
             new Vector3(0.4f, 0.4f, 0.4f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
@@ -142,9 +159,15 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         HelicopterDriver.SetActive(false);
         GetOutPosHelicopter = Shapes.Point(scene, "GetOutPosHelicopter", Helicopter, new Vector3(-3.2f, 0.05f, 0.4f), 0f).Transform;
 
+        // The camera rides behind and above the body, following its heading but not its tilt.
         HelicopterCamera = scene.CreateObject("HelicopterCamera");
-        HelicopterCamera.AddComponent<Camera>();
-        HelicopterCamera.AddComponent<FollowCamera>().Target = Helicopter.Transform;
+        var view = scene.CreateObject("HelicopterView", HelicopterCamera);
+        view.Transform.LocalPosition = new Vector3(0f, 7f, -17f);
+        view.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        view.AddComponent<Camera>();
+        var follow = HelicopterCamera.AddComponent<FollowCamera>();
+        follow.Target = Helicopter.Transform;
+        follow.Smoothing = 4f;
         HelicopterCamera.SetActive(false);
     }
 }
