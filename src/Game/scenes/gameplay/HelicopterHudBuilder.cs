@@ -23,6 +23,9 @@ public sealed class HelicopterHudBuilder(Scene scene)
     private static readonly Vector2 RowSize = new(124f, 72f);
     private static readonly Color TrackColor = new(0.07f, 0.11f, 0.16f, 0.8f);
 
+    // See-through, so the flying controls leave the view below them readable.
+    private static readonly Color ControlColor = new(0.13f, 0.42f, 0.62f, 0.6f);
+
     /// <summary>Builds the controls on the canvas and returns the flight model, disabled until the player gets in.</summary>
     public HelicopterControllerSet Build(SceneObject canvas)
     {
@@ -49,7 +52,7 @@ public sealed class HelicopterHudBuilder(Scene scene)
         Hold(canvas, "TurnRight", BottomRight, new Vector2(-40f, -24f), RowSize, "TURN R [E]",
             flight.TurnRightStart, flight.TurnRightStop, Key.E, GamepadButton.RightBumper);
         var stop = UiFactory.Button(scene, "ResetTurn", canvas, BottomRight, new Vector2(-176f, -24f), RowSize, "STOP [X]",
-            flight.ResetTurn, fontSize: 18f, keys: Key.X);
+            flight.ResetTurn, ControlColor, 18f, Key.X);
         stop.GamepadButtons.Add(GamepadButton.West);
         Hold(canvas, "TurnLeft", BottomRight, new Vector2(-312f, -24f), RowSize, "TURN L [Q]",
             flight.TurnLeftStart, flight.TurnLeftStop, Key.Q, GamepadButton.LeftBumper);
@@ -98,7 +101,7 @@ public sealed class HelicopterHudBuilder(Scene scene)
         Action press, Action release, Key key, GamepadButton pad, Key secondKey = Key.None)
     {
         Key[] keys = secondKey == Key.None ? [key] : [key, secondKey];
-        var button = UiFactory.Button(scene, name, canvas, anchor, offset, size, caption, static () => { }, fontSize: 18f, keys: keys);
+        var button = UiFactory.Button(scene, name, canvas, anchor, offset, size, caption, static () => { }, ControlColor, 18f, keys);
         button.OnPress.AddListener(press);
         button.OnRelease.AddListener(release);
         button.GamepadButtons.Add(pad);
