@@ -3,26 +3,33 @@ using System.Diagnostics;
 namespace Tidewater.Desktop.Tests;
 
 /// <summary>
-/// Runs the built program (Tidewater.dll beside the test assembly) with <c>dotnet</c>, under a private Xvfb
-/// through xvfb-run when no display is set.
+/// Runs the built program (Tidewater.dll beside the test assembly), or another host built beside it, with
+/// <c>dotnet</c>, under a private Xvfb through xvfb-run when no display is set.
 /// </summary>
 internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tidewater.dll");
+    public static string ProgramPath => HostPath("Tidewater");
+
+    /// <summary>The host that plays the game but fails the player once on foot.</summary>
+    public static string OnFootFailureHostPath => HostPath("Tidewater.OnFootFailureHost");
 
     public static bool NeedsVirtualDisplay => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Runs with a display: the current one, or a virtual one of 1280x720.</summary>
-    public static Result RunWithDisplay(params string[] args)
+    /// <summary>Runs the program with a display: the current one, or a virtual one of 1280x720.</summary>
+    public static Result RunWithDisplay(params string[] args) => RunHostWithDisplay(ProgramPath, args);
+
+    public static Result RunHostWithDisplay(string host, string[] args)
     {
-        if (!NeedsVirtualDisplay) return Run("dotnet", [ProgramPath, .. args], keepDisplay: true);
-        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args], keepDisplay: true);
+        if (!NeedsVirtualDisplay) return Run("dotnet", [host, .. args], keepDisplay: true);
+        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", host, .. args], keepDisplay: true);
     }
 
     /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Run("dotnet", [ProgramPath, .. args], keepDisplay: false);
+
+    private static string HostPath(string assembly) => Path.Combine(AppContext.BaseDirectory, assembly + ".dll");
 
     private static Result Run(string file, string[] args, bool keepDisplay)
     {

@@ -16,9 +16,6 @@ public static class GameScenes
 
     public const string Gameplay = GameplaySceneBuilder.SceneName;
 
-    /// <summary>The host's showcase scene; nothing in the game leads to it, only the command line's --scene.</summary>
-    public const string Demo = "Demo";
-
     public static SceneCatalog CreateCatalog() => Create(static () => new GameplaySceneBuilder());
 
     /// <summary>The build list with the gameplay scene from <paramref name="gameplay"/> (tests hold its load with their own).</summary>
@@ -26,6 +23,5 @@ public static class GameScenes
         .Add(First, static () => new FirstSceneBuilder())
         .Add(Splash, static () => new SplashSceneBuilder())
         .Add(MainMenu, static () => new MainMenuSceneBuilder())
-        .Add(Gameplay, gameplay)
-        .Add(Demo, static () => new DemoSceneBuilder());
+        .Add(Gameplay, gameplay);
 }
