@@ -1,19 +1,193 @@
+using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Kits.Vehicle;
 
-/// <summary>The camera that follows the car, in one of the kit's modes.</summary>
+/// <summary>
+/// The camera that follows the car, in one of six modes: behind it, from the driver's seat, beside a front wheel,
+/// from a roadside spot it moves ahead to, circling it slowly, and from high above. It keeps clear of walls
+/// between it and the car.
+/// </summary>
 public class CarCamera : Component
 {
+    public const int ModeCount = 6;
+
     public CarCameraMode Mode = CarCameraMode.ThirdPerson;
+
+    /// <summary>The car followed.</summary>
+    public Transform? Target;
+
+    /// <summary>The car's body, left out of the wall checks and read for the travel direction.</summary>
+    public Rigidbody? TargetBody;
+
+    public float Distance = 6.8f;
+    public float Height = 2.3f;
+    public float LookHeight = 1.1f;
+
+    /// <summary>How quickly the chase view swings round behind the car, per second.</summary>
+    public float Sharpness = 4f;
+
+    /// <summary>Extra field of view at high speed in the chase view, degrees.</summary>
+    public float SpeedWidening = 12f;
+
+    public Vector3 DriverEye = new(-0.38f, 1.22f, -0.1f);
+    public Vector3 WheelView = new(1.22f, 0.62f, 0.35f);
+    public float TopHeight = 26f;
+
+    /// <summary>The roadside spot moves on once the car is this far from it, metres.</summary>
+    public float FixedRange = 42f;
+
+    public float OrbitDistance = 9f;
+
+    /// <summary>Degrees per second round the car in the cinematic view.</summary>
+    public float OrbitSpeed = 12f;
+
+    private const float WallMargin = 0.3f;
+
+    private Camera? view;
+    private float heading;
+    private float orbit;
+    private float orbitTime;
+    private Vector3 spot;
+    private bool hasSpot;
+    private float baseFieldOfView = 60f;
 
     /// <summary>The car camera currently in use in the loaded scene, if any.</summary>
     public static CarCamera? Active { get; private set; }
 
-    protected override void OnEnabled() => Active = this;
+    /// <summary>The next mode, after the top view back to the chase view.</summary>
+    public void NextMode() => SetMode((CarCameraMode)(((int)Mode + 1) % ModeCount));
+
+    public void SetMode(CarCameraMode mode)
+    {
+        Mode = mode;
+        Snap();
+    }
+
+    /// <summary>Jumps to the current mode's place without easing.</summary>
+    public void Snap()
+    {
+        if (Target == null) return;
+        heading = ViewRotation.Yaw(Target.Rotation);
+        orbit = heading + MathF.PI * 0.75f;
+        hasSpot = false;
+        Place(0f, snap: true);
+    }
+
+    protected override void OnCreate()
+    {
+        view = GetComponent<Camera>();
+        if (view is not null) baseFieldOfView = view.FieldOfView;
+    }
+
+    protected override void OnEnabled()
+    {
+        Active = this;
+        Snap();
+    }
 
     protected override void OnDisabled()
     {
         if (Active == this) Active = null;
+    }
+
+    protected override void OnLateUpdate() => Place(Scene.Runtime.Clock.DeltaTime, snap: false);
+
+    private void Place(float dt, bool snap)
+    {
+        var target = Target;
+        if (target == null) return;
+        var fieldOfView = baseFieldOfView;
+        switch (Mode)
+        {
+            case CarCameraMode.FirstPerson:
+                Transform.SetPositionAndRotation(target.TransformPoint(DriverEye), target.Rotation);
+                fieldOfView = baseFieldOfView + 10f;
+                break;
+            case CarCameraMode.Wheel:
+                Transform.SetPositionAndRotation(target.TransformPoint(WheelView), target.Rotation);
+                fieldOfView = baseFieldOfView + 8f;
+                break;
+            case CarCameraMode.Fixed:
+                Roadside(target);
+                fieldOfView = baseFieldOfView - 15f;
+                break;
+            case CarCameraMode.Cinematic:
+                Circle(target, dt);
+                fieldOfView = baseFieldOfView - 12f;
+                break;
+            case CarCameraMode.Top:
+                FollowHeading(target, dt, snap);
+                var above = target.Position + new Vector3(-MathF.Sin(heading) * 4f, TopHeight, -MathF.Cos(heading) * 4f);
+                Transform.SetPositionAndRotation(above, ViewRotation.Towards(target.Position - above));
+                fieldOfView = baseFieldOfView - 8f;
+                break;
+            default:
+                fieldOfView = Chase(target, dt, snap);
+                break;
+        }
+        if (view is not null) view.FieldOfView = fieldOfView;
+    }
+
+    private float Chase(Transform target, float dt, bool snap)
+    {
+        FollowHeading(target, dt, snap);
+        var speed = TargetBody is null ? 0f : TargetBody.Velocity.Length();
+        var pace = MathF.Min(speed / 50f, 1f);
+        var back = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
+        var look = target.Position + Vector3.UnitY * LookHeight;
+        var wanted = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
+        var at = ClearOfWalls(look, wanted);
+        Transform.SetPositionAndRotation(at, ViewRotation.Towards(look + Vector3.UnitY * 0.4f - at));
+        return baseFieldOfView + SpeedWidening * pace;
+    }
+
+    private void FollowHeading(Transform target, float dt, bool snap)
+    {
+        var carHeading = ViewRotation.Yaw(target.Rotation);
+        var k = snap ? 1f : 1f - MathF.Exp(-Sharpness * dt);
+        heading += ViewRotation.DeltaAngle(heading, carHeading) * k;
+    }
+
+    // A spot beside the road ahead of the car; when the car has gone far past it, a new one further on.
+    private void Roadside(Transform target)
+    {
+        var car = target.Position;
+        if (!hasSpot || Vector3.Distance(spot, car) > FixedRange)
+        {
+            var travel = TargetBody is not null && TargetBody.Velocity.LengthSquared() > 4f
+                ? Vector3.Normalize(TargetBody.Velocity with { Y = 0f })
+                : target.Forward with { Y = 0f };
+            if (travel.LengthSquared() < 1e-4f) travel = Vector3.UnitZ;
+            travel = Vector3.Normalize(travel);
+            var side = new Vector3(travel.Z, 0f, -travel.X);
+            var wanted = car + travel * (FixedRange * 0.6f) + side * 6f + Vector3.UnitY * 2.5f;
+            spot = ClearOfWalls(car + Vector3.UnitY * 2.5f, wanted);
+            hasSpot = true;
+        }
+        Transform.SetPositionAndRotation(spot, ViewRotation.Towards(car + Vector3.UnitY * LookHeight - spot));
+    }
+
+    private void Circle(Transform target, float dt)
+    {
+        orbit += OrbitSpeed * (MathF.PI / 180f) * dt;
+        orbitTime += dt;
+        var look = target.Position + Vector3.UnitY * LookHeight;
+        var rise = 2.2f + 1.4f * MathF.Sin(orbitTime * 0.35f);
+        var wanted = target.Position + new Vector3(MathF.Sin(orbit) * OrbitDistance, rise, MathF.Cos(orbit) * OrbitDistance);
+        var at = ClearOfWalls(look, wanted);
+        Transform.SetPositionAndRotation(at, ViewRotation.Towards(look - at));
+    }
+
+    private Vector3 ClearOfWalls(Vector3 from, Vector3 to)
+    {
+        var path = to - from;
+        var length = path.Length();
+        if (length < 1e-3f) return to;
+        var direction = path / length;
+        if (!Scene.Physics.Raycast(from, direction, length, out var hit, ignoreBody: TargetBody)) return to;
+        return from + direction * MathF.Max(hit.Distance - WallMargin, 0.5f);
     }
 }

@@ -1,18 +1,218 @@
+using System.Numerics;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.MathUtil;
+using Tidewater.Engine.Physics;
 
 namespace Tidewater.Kits.Vehicle;
 
-/// <summary>Drives a car body from the player's input.</summary>
+/// <summary>
+/// Drives the car from the player's input: the engine and gearbox push the driven wheels, the pedals brake and,
+/// held at a standstill, reverse; the steering narrows as the speed grows. While <see cref="CanControl"/> is
+/// clear or the component is disabled the car takes no input and stands on its brakes once it stops. It needs
+/// <see cref="CarWheels"/> and a <see cref="Rigidbody"/> on the same object.
+/// </summary>
 public class CarController : Component
 {
     /// <summary>While clear the car ignores the player's driving input.</summary>
     public bool CanControl;
 
+    /// <summary>Full lock at a standstill, degrees.</summary>
+    public float MaxSteerAngle = 34f;
+
+    /// <summary>Speed (metres per second) at which full lock has narrowed to half.</summary>
+    public float SteerFalloffSpeed = 18f;
+
+    /// <summary>How fast the wheels turn towards the asked lock, full lock per second.</summary>
+    public float SteerRate = 3.5f;
+
+    /// <summary>How fast they come back to straight.</summary>
+    public float SteerReturnRate = 6f;
+
+    public float ReverseSpeedLimit = 40f;
+
+    /// <summary>Air drag: newtons per square metre per second squared.</summary>
+    public float AeroDrag = 0.55f;
+
+    /// <summary>Seconds the starter cranks before the engine runs.</summary>
+    public float StarterTime = 0.9f;
+
+    public float IdlePitch = 0.7f;
+    public float RedlinePitch = 2.1f;
+
+    /// <summary>The on-screen controls of the chosen scheme, read while shown.</summary>
+    public DrivingControls? OnScreen;
+
+    /// <summary>The looping engine sound; its pitch follows the revs.</summary>
+    public AudioSource? EngineSound;
+
+    /// <summary>A looping squeal whose volume follows the tyres' slide.</summary>
+    public AudioSource? TyreSound;
+
+    /// <summary>Played once when the engine is started; the kit's own when not set.</summary>
+    public AudioClip? StarterSound;
+
+    private const float Pedal = 0.05f;
+    private const float StandstillSpeed = 1f;
+
+    private Rigidbody? body;
+    private CarWheels? wheels;
+    private float steer;
+    private float crankTimer;
+    private float gas;
+    private DriveInput input;
+
+    public CarEngine Engine { get; } = new();
+
     /// <summary>Speed in km/h: the body's velocity length times 3.6; never negative.</summary>
-    public virtual float CurrentSpeed => 0f;
+    public virtual float CurrentSpeed => Body is { } b ? b.Velocity.Length() * 3.6f : 0f;
+
+    /// <summary>Speed along the car's nose, metres per second; negative when going backwards.</summary>
+    public float ForwardSpeed => Body is { } b ? Vector3.Dot(b.Velocity, Vector3.Transform(Vector3.UnitZ, b.Rotation)) : 0f;
 
     public bool EngineRunning { get; protected set; } = true;
 
+    /// <summary>The starter is cranking; the engine runs when it is done.</summary>
+    public bool EngineStarting => crankTimer > 0f;
+
+    /// <summary>The brake pedal drives the car backwards.</summary>
+    public bool Reversing { get; private set; }
+
+    /// <summary>The input the car took in the last physics step.</summary>
+    public DriveInput LastInput => input;
+
+    /// <summary>The steering, -1 full left to 1 full right, after its easing.</summary>
+    public float Steering => steer;
+
+    public Rigidbody? Body => body ??= GetComponent<Rigidbody>();
+
+    public CarWheels? Wheels => wheels ??= GetComponent<CarWheels>();
+
     /// <summary>The engine stops and takes no throttle until it is started again.</summary>
-    public virtual void KillEngine() => EngineRunning = false;
+    public virtual void KillEngine()
+    {
+        EngineRunning = false;
+        crankTimer = 0f;
+        if (EngineSound != null) EngineSound.Stop();
+    }
+
+    /// <summary>Cranks a stopped engine with the starter; it runs after <see cref="StarterTime"/>.</summary>
+    public void StartEngine()
+    {
+        if (EngineRunning || EngineStarting) return;
+        crankTimer = StarterTime;
+        if (EngineSound != null) EngineSound.PlayOneShot(StarterSound ?? CarSounds.Starter);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var rb = Body;
+        var w = Wheels;
+        if (rb == null || w == null) return;
+        var dt = Scene.Runtime.Clock.FixedDeltaTime;
+        input = CanControl ? ReadInput() : default;
+        if (crankTimer > 0f)
+        {
+            crankTimer -= dt;
+            if (crankTimer <= 0f)
+            {
+                crankTimer = 0f;
+                EngineRunning = true;
+                Engine.Reset();
+            }
+        }
+        else if (!EngineRunning && input.Throttle > Pedal)
+        {
+            StartEngine();
+        }
+
+        var radius = WheelRadius(w);
+        if (rb.IsKinematic)
+        {
+            w.Park();
+            gas = 0f;
+            Engine.Step(0f, 0f, radius, EngineRunning, Reversing, dt);
+            return;
+        }
+        var forwardSpeed = ForwardSpeed;
+        ChooseDirection(forwardSpeed);
+        float brake;
+        if (Reversing)
+        {
+            gas = forwardSpeed * -3.6f < ReverseSpeedLimit ? input.Brake : 0f;
+            brake = input.Throttle;
+        }
+        else
+        {
+            gas = input.Throttle;
+            brake = input.Brake;
+        }
+        if (gas < Pedal && brake < Pedal && MathF.Abs(forwardSpeed) < 0.5f) brake = 1f;
+
+        var target = input.Steer;
+        var easing = MathF.Abs(target) < MathF.Abs(steer) || target * steer < 0f ? SteerReturnRate : SteerRate;
+        steer = Mathf.MoveTowards(steer, target, easing * dt);
+        w.SteerAngle = steer * MaxSteerAngle / (1f + MathF.Abs(forwardSpeed) / SteerFalloffSpeed);
+        w.DriveForce = Engine.Step(gas, forwardSpeed, radius, EngineRunning, Reversing, dt);
+        w.Brake = brake;
+        w.Handbrake = input.Handbrake;
+
+        var v = rb.Velocity;
+        rb.AddForce(-v * v.Length() * AeroDrag);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (EngineSound != null)
+        {
+            if (EngineRunning)
+            {
+                if (!EngineSound.IsPlaying) EngineSound.Play();
+                EngineSound.Pitch = IdlePitch + (RedlinePitch - IdlePitch) * Mathf.Clamp01(Engine.Rpm / Engine.MaxRpm);
+            }
+            else if (!EngineStarting && EngineSound.IsPlaying)
+            {
+                EngineSound.Stop();
+            }
+        }
+        if (TyreSound != null && Wheels is { } w)
+        {
+            var slide = MathF.Abs(ForwardSpeed) > 2f || w.Skid > 0.5f ? w.Skid : 0f;
+            TyreSound.Volume = slide * 0.8f;
+            if (slide > 0.08f && !TyreSound.IsPlaying) TyreSound.Play();
+            else if (slide < 0.03f && TyreSound.IsPlaying) TyreSound.Stop();
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        Wheels?.Park();
+        Reversing = false;
+        gas = 0f;
+        input = default;
+        if (EngineSound != null) EngineSound.Stop();
+        if (TyreSound != null) TyreSound.Stop();
+    }
+
+    private DriveInput ReadInput()
+    {
+        var read = DriverKeys.Read(Scene.Runtime.Input);
+        return OnScreen != null && OnScreen.IsActiveAndEnabled ? read.CombinedWith(OnScreen.Read()) : read;
+    }
+
+    // The brake pedal held at a standstill selects reverse; the accelerator at a standstill selects forwards.
+    private void ChooseDirection(float forwardSpeed)
+    {
+        if (!Reversing && input.Brake > Pedal && input.Throttle < Pedal && forwardSpeed < StandstillSpeed) Reversing = true;
+        else if (Reversing && input.Throttle > Pedal && forwardSpeed > -StandstillSpeed) Reversing = false;
+    }
+
+    private static float WheelRadius(CarWheels w)
+    {
+        for (var i = 0; i < w.Wheels.Count; i++)
+        {
+            if (w.Wheels[i].Driven) return w.Wheels[i].Radius;
+        }
+        return 0.36f;
+    }
 }

@@ -1,0 +1,127 @@
+using Tidewater.Engine.MathUtil;
+
+namespace Tidewater.Kits.Vehicle;
+
+/// <summary>
+/// Engine and automatic gearbox: revs from the road speed (or the slipping clutch at pull-away), a torque
+/// curve, a rev limiter, engine braking and timed gear changes. It turns the throttle into a push at the wheels.
+/// </summary>
+public sealed class CarEngine
+{
+    public const int Reverse = -1;
+
+    private const float RadPerSecToRpm = 60f / (2f * MathF.PI);
+
+    public float IdleRpm = 900f;
+    public float MaxRpm = 6600f;
+    public float PeakTorque = 300f;
+    public float PeakTorqueRpm = 4200f;
+
+    /// <summary>Revs the slipping clutch holds at full throttle before the road speed takes over.</summary>
+    public float LaunchRpm = 3200f;
+
+    public float[] GearRatios = [3.2f, 2.1f, 1.6f, 1.32f, 1.16f];
+    public float ReverseRatio = 3.4f;
+    public float FinalDrive = 4.2f;
+    public float Efficiency = 0.9f;
+    public float ShiftUpRpm = 6100f;
+    public float ShiftDownRpm = 2600f;
+
+    /// <summary>Seconds without drive while the clutch is out for a change.</summary>
+    public float ShiftTime = 0.22f;
+
+    /// <summary>Drag torque of a closed throttle at the limiter, less at lower revs.</summary>
+    public float EngineBraking = 60f;
+
+    /// <summary>How fast the shown revs follow the drivetrain, per second.</summary>
+    public float RevResponse = 14f;
+
+    private float shiftTimer;
+
+    public float Rpm { get; private set; }
+
+    /// <summary>1 and up forwards, <see cref="Reverse"/> backwards.</summary>
+    public int Gear { get; private set; } = 1;
+
+    public bool Shifting => shiftTimer > 0f;
+
+    /// <summary>Torque of the open throttle at the given revs, as a share of the peak.</summary>
+    public float TorqueShare(float rpm)
+    {
+        if (rpm <= PeakTorqueRpm)
+        {
+            var x = MathF.Max(rpm, 0f) / PeakTorqueRpm;
+            return 0.55f + 0.45f * (2f * x - x * x);
+        }
+        var over = (rpm - PeakTorqueRpm) / MathF.Max(MaxRpm - PeakTorqueRpm, 1f);
+        return 1f - 0.55f * over * over;
+    }
+
+    /// <summary>Revs the road speed gives in the current gear.</summary>
+    public float DrivetrainRpm(float speed, float wheelRadius) => MathF.Abs(speed) / wheelRadius * TotalRatio * RadPerSecToRpm;
+
+    public float TotalRatio => (Gear == Reverse ? ReverseRatio : GearRatios[Gear - 1]) * FinalDrive;
+
+    /// <summary>
+    /// One physics step. <paramref name="forwardSpeed"/> is the car's speed along its nose (negative backwards).
+    /// Returns the push of all driven wheels together, newtons along the nose.
+    /// </summary>
+    public float Step(float throttle, float forwardSpeed, float wheelRadius, bool running, bool reverse, float dt)
+    {
+        SelectDirection(reverse);
+        var roadRpm = DrivetrainRpm(forwardSpeed, wheelRadius);
+        if (!running)
+        {
+            Rpm = Mathf.MoveTowards(Rpm, 0f, 2500f * dt);
+            return 0f;
+        }
+        throttle = Mathf.Clamp01(throttle);
+        var clutchRpm = IdleRpm + throttle * (LaunchRpm - IdleRpm);
+        var target = MathF.Max(roadRpm, clutchRpm);
+        Rpm += (target - Rpm) * (1f - MathF.Exp(-RevResponse * dt));
+        if (shiftTimer > 0f)
+        {
+            shiftTimer -= dt;
+            return 0f;
+        }
+        if (Gear != Reverse && ChangeGear(roadRpm)) return 0f;
+
+        var movingWithGear = Gear == Reverse ? forwardSpeed < -0.5f : forwardSpeed > 0.5f;
+        float torque;
+        if (roadRpm >= MaxRpm) torque = movingWithGear ? -EngineBraking : 0f;
+        else if (throttle > 0.02f) torque = PeakTorque * TorqueShare(MathF.Max(Rpm, IdleRpm)) * throttle;
+        else torque = movingWithGear ? -EngineBraking * MathF.Min(1f, roadRpm / MaxRpm) : 0f;
+        var push = torque * TotalRatio * Efficiency / wheelRadius;
+        return Gear == Reverse ? -push : push;
+    }
+
+    /// <summary>Back to first gear and idle, as a car just started.</summary>
+    public void Reset()
+    {
+        Gear = 1;
+        shiftTimer = 0f;
+    }
+
+    private void SelectDirection(bool reverse)
+    {
+        if (reverse && Gear != Reverse)
+        {
+            Gear = Reverse;
+            shiftTimer = 0f;
+        }
+        else if (!reverse && Gear == Reverse)
+        {
+            Gear = 1;
+            shiftTimer = 0f;
+        }
+    }
+
+    private bool ChangeGear(float roadRpm)
+    {
+        if (roadRpm > ShiftUpRpm && Gear < GearRatios.Length) Gear++;
+        else if (roadRpm < ShiftDownRpm && Gear > 1) Gear--;
+        else return false;
+        shiftTimer = ShiftTime;
+        return true;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Physics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Kits.Vehicle;
+
+namespace Tidewater.Kits.Tests.Vehicle;
+
+public class CarCameraTests
+{
+    private static (TestCar Car, CarCamera Camera) Rig(Action<Scene>? extra = null)
+    {
+        CarCamera camera = null!;
+        var t = new TestCar((scene, car) =>
+        {
+            var rig = scene.CreateObject("CarCamRig");
+            var view = scene.CreateObject("CarCamera", scene.CreateObject("Pivot", rig));
+            view.AddComponent<Camera>();
+            camera = view.AddComponent<CarCamera>();
+            camera.Target = car.Transform;
+            camera.TargetBody = car.GetComponent<Rigidbody>();
+            extra?.Invoke(scene);
+        });
+        t.Settled();
+        return (t, camera);
+    }
+
+    [Fact]
+    public void NextModeStepsThroughTheSixModesAndBackToTheChaseView()
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        var seen = new List<CarCameraMode>();
+        for (var i = 0; i < CarCamera.ModeCount; i++)
+        {
+            seen.Add(camera.Mode);
+            camera.NextMode();
+        }
+        Assert.Equal([CarCameraMode.ThirdPerson, CarCameraMode.FirstPerson, CarCameraMode.Wheel, CarCameraMode.Fixed,
+            CarCameraMode.Cinematic, CarCameraMode.Top], seen);
+        Assert.Equal(CarCameraMode.ThirdPerson, camera.Mode);
+        Assert.Same(camera, CarCamera.Active);
+    }
+
+    [Theory]
+    [InlineData(CarCameraMode.ThirdPerson)]
+    [InlineData(CarCameraMode.FirstPerson)]
+    [InlineData(CarCameraMode.Wheel)]
+    [InlineData(CarCameraMode.Fixed)]
+    [InlineData(CarCameraMode.Cinematic)]
+    [InlineData(CarCameraMode.Top)]
+    public void EachModeWatchesTheCarFromItsOwnPlace(CarCameraMode mode)
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        camera.SetMode(mode);
+        t.Input.SetKey(Key.W, true);
+        t.World.StepSeconds(3f);
+        var car = t.Car.Transform;
+        var local = car.InverseTransformPoint(camera.Transform.Position);
+        var toCar = Vector3.Normalize(car.Position + Vector3.UnitY - camera.Transform.Position);
+        switch (mode)
+        {
+            case CarCameraMode.ThirdPerson:
+                Assert.True(local.Z < -5f && local.Y > 1.5f, $"at {local}");
+                break;
+            case CarCameraMode.FirstPerson:
+                Assert.True(MathF.Abs(local.X) < 0.9f && local.Y is > 0.9f and < 1.5f && MathF.Abs(local.Z) < 1f, $"at {local}");
+                break;
+            case CarCameraMode.Wheel:
+                Assert.True(local.X > 0.9f && local.Y < 1f, $"at {local}");
+                break;
+            case CarCameraMode.Top:
+                Assert.True(local.Y > 20f, $"at {local}");
+                break;
+            default:
+                Assert.True(local.Length() > 5f, $"at {local}");
+                break;
+        }
+        var looking = camera.Transform.Forward;
+        if (mode is CarCameraMode.FirstPerson or CarCameraMode.Wheel) Assert.True(Vector3.Dot(looking, car.Forward) > 0.99f);
+        else Assert.True(Vector3.Dot(looking, toCar) > 0.9f, $"looks {looking}, car lies {toCar}");
+    }
+
+    [Fact]
+    public void TheRoadsideViewStaysPutUntilTheCarIsFarThenMovesAhead()
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        camera.SetMode(CarCameraMode.Fixed);
+        t.World.Step();
+        var first = camera.Transform.Position;
+        Assert.True(first.Z > t.Car.Transform.Position.Z + 10f);
+        t.Input.SetKey(Key.W, true);
+        t.World.StepSeconds(2f);
+        Assert.Equal(first, camera.Transform.Position);
+        t.World.StepSeconds(8f);
+        Assert.True(camera.Transform.Position.Z > first.Z + 20f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, t.Car.Transform.Position) <= camera.FixedRange + 1f);
+    }
+
+    [Fact]
+    public void TheChaseViewKeepsToTheNearSideOfAWallBehindTheCar()
+    {
+        var (t, camera) = Rig(scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, -4.5f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 12f, 1f), Center = new Vector3(0f, 6f, 0f) });
+        });
+        using var _ = t;
+        t.World.Step();
+        Assert.True(camera.Transform.Position.Z > -4f, $"camera at {camera.Transform.Position}");
+    }
+}
