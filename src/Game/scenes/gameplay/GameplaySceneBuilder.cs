@@ -32,6 +32,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var game = managerObject.AddComponent<GameManager>();
         var hud = new HudBuilder(scene, game);
         hud.Build();
+        new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
         var missions = new MissionRecordsBuilder(scene, palette, hud);

@@ -116,8 +116,8 @@ public sealed class HudBuilder(Scene scene, GameManager game)
             schemes[j] = b.SceneObject;
         }
         game.controlButtons = schemes;
-        UiFactory.Button(scene, "ControlCycle", CarCanvas, TopRight, new Vector2(-24f, 188f), new Vector2(150f, 36f), "CHANGE [C]",
-            game.UI_ControlChange, fontSize: 16f, keys: Key.C);
+        UiFactory.Button(scene, "ControlCycle", CarCanvas, TopRight, new Vector2(-24f, 188f), new Vector2(150f, 36f), "CHANGE [TAB]",
+            game.UI_ControlChange, fontSize: 16f, keys: Key.Tab);
         VehicleControl = UiFactory.Group(scene, "VehicleControl", CarCanvas);
         GetOutCarBtn = UiFactory.Button(scene, "GetOutCarBtn", CarCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
             "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;

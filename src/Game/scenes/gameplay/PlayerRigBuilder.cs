@@ -61,11 +61,13 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     {
         PlayerCar = scene.CreateObject("PlayerCar");
         PlayerCar.Tag = "Player";
-        VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
+        var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
         var body = PlayerCar.AddComponent<Rigidbody>();
         body.Mass = 1200f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         PlayerCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.3f, 4.4f), Center = new Vector3(0f, 0.85f, 0f) });
+        // Weight low and a touch forward, as an engine in the nose puts it; the car leans in bends but stays upright.
+        body.CenterOfMass = new Vector3(0f, 0.45f, 0.15f);
         MyCar = PlayerCar.AddComponent<MyCar>();
         PlayerCar.AddComponent<CarController>();
 
@@ -74,7 +76,12 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         engine.Clip = audio.EngineHum;
         engine.Loop = true;
         engine.Volume = 0.5f;
-        engine.PlayOnEnable = true;
+        var tyres = scene.CreateObject("Tyres", sounds).AddComponent<AudioSource>();
+        tyres.Clip = CarSounds.TyreSqueal;
+        tyres.Loop = true;
+        var controller = AddDrive(model);
+        controller.EngineSound = engine;
+        controller.TyreSound = tyres;
 
         CarDriver = scene.CreateObject("CarDriver", PlayerCar);
         CarDriver.Transform.LocalPosition = new Vector3(-0.4f, 0.35f, -0.2f);
@@ -109,8 +116,29 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         camObject.Transform.LocalPosition = new Vector3(0f, 2.6f, -7.5f);
         camObject.Transform.LocalEulerAngles = new Vector3(10f, 0f, 0f);
         CarCam = camObject.AddComponent<Camera>();
-        camObject.AddComponent<CarCamera>();
+        var carCamera = camObject.AddComponent<CarCamera>();
+        carCamera.Target = PlayerCar.Transform;
+        carCamera.TargetBody = body;
         CarCamRig.SetActive(false);
+    }
+
+    /// <summary>Wheels on springs under the model's four drawn wheels (front pair first, left before right), rear-wheel drive.</summary>
+    private CarController AddDrive(SceneObject model)
+    {
+        var wheels = PlayerCar.AddComponent<CarWheels>();
+        var t = model.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var visual = t.GetChild(i);
+            if (visual.SceneObject.Name != "Wheel") continue;
+            var at = visual.LocalPosition;
+            var front = at.Z > 0f;
+            wheels.Wheels.Add(new CarWheel(new Vector3(at.X, 0.57f, at.Z), steers: front, driven: !front, visual));
+        }
+        var controller = PlayerCar.AddComponent<CarController>();
+        // The player rig switches the car on when the player gets in.
+        controller.Enabled = false;
+        return controller;
     }
 
     private void BuildCharacter()
