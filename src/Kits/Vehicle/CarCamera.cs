@@ -32,7 +32,7 @@ public class CarCamera : Component
     /// <summary>Extra field of view at high speed in the chase view, degrees.</summary>
     public float SpeedWidening = 12f;
 
-    public Vector3 DriverEye = new(-0.38f, 1.22f, -0.1f);
+    public Vector3 DriverEye = new(-0.36f, 1.2f, 0.3f);
     public Vector3 WheelView = new(1.22f, 0.62f, 0.35f);
     public float TopHeight = 26f;
 
