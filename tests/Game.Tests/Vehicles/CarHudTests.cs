@@ -1,7 +1,6 @@
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
-using Tidewater.Game.Flow;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Kits.Vehicle;
 using Tidewater.Testing;
@@ -15,9 +14,8 @@ public sealed class CarHudTests : IDisposable
     public CarHudTests()
     {
         VehicleControls.SetMobileControl(MobileControlScheme.Touch);
-        g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
-        g.StepSeconds(g.Record.StartCutscene.Duration + 0.05f);
-        Drive();
+        g = CarEntryExitTests.OnFoot();
+        CarEntryExitTests.Drive(g);
     }
 
     public void Dispose()
@@ -98,6 +96,26 @@ public sealed class CarHudTests : IDisposable
     }
 
     [Fact]
+    public void ACarLeftOnceStartsAgainWithTheAcceleratorAfterTheNextEntry()
+    {
+        g.Runtime.Input.SetKey(Key.W, true);
+        g.StepSeconds(2f);
+        g.Runtime.Input.SetKey(Key.W, false);
+        g.Controller.GetOutCar();
+        g.StepSeconds(4f);
+        Assert.False(Car.EngineRunning);
+        CarEntryExitTests.Drive(g);
+        Assert.False(Car.EngineRunning);
+
+        g.Runtime.Input.SetKey(Key.W, true);
+        g.StepSeconds(0.1f);
+        Assert.True(Car.EngineStarting);
+        g.StepSeconds(Car.StarterTime + 2f);
+        Assert.True(Car.EngineRunning);
+        Assert.True(Car.CurrentSpeed > 10f);
+    }
+
+    [Fact]
     public void WhileParkedAndSwitchedOffTheCarIgnoresThePedals()
     {
         Car.Enabled = false;
@@ -108,22 +126,5 @@ public sealed class CarHudTests : IDisposable
         g.StepSeconds(2f);
         Assert.True(System.Numerics.Vector3.Distance(at, g.Controller.PlayerCar.Transform.Position) < 1e-3f);
         Assert.Equal(0f, Car.CurrentSpeed);
-    }
-
-    // What the car entry leaves behind: the car, its camera and HUD, and the car under the player's control.
-    private void Drive()
-    {
-        var c = g.Controller;
-        c.TpsCharacter.SetActive(false);
-        c.TpsCam.SetActive(false);
-        c.TpsCanvas.SetActive(false);
-        c.CarCamRig.SetActive(true);
-        c.CarCanvas.SetActive(true);
-        VehicleControl.SetActive(true);
-        Car.Enabled = true;
-        Car.CanControl = true;
-        g.CarBody.IsKinematic = false;
-        c.InCar = true;
-        g.StepSeconds(0.5f);
     }
 }
