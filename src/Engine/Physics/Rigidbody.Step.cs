@@ -152,7 +152,8 @@ public sealed partial class Rigidbody
     /// <summary>Shows the pose between the last two steps; <paramref name="alpha"/> is the fraction of a step since the last.</summary>
     internal void Interpolate(float alpha)
     {
-        if (Interpolation != RigidbodyInterpolation.Interpolate) return;
+        // A body on its way out of the simulation (its object just deactivated) no longer drives its transform.
+        if (!Registered || Interpolation != RigidbodyInterpolation.Interpolate) return;
         WritePose(Vector3.Lerp(PreviousPosition, SimPosition, alpha), Quaternion.Slerp(PreviousRotation, SimRotation, alpha));
     }
 
