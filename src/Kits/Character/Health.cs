@@ -1,10 +1,40 @@
+using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.UI;
 
 namespace Tidewater.Kits.Character;
 
-/// <summary>Current and maximum health of a character.</summary>
+/// <summary>Current and maximum health of a character; damage, and death once the health runs out.</summary>
 public class Health : Component
 {
     public float CurrentHealth = 100f;
     public float MaxHealth = 100f;
+
+    /// <summary>Where the last damage came from, so a character that is hurt can turn towards it.</summary>
+    public Vector3 LastDamageFrom;
+
+    private bool dead;
+
+    /// <summary>Raised on each hit that does not kill.</summary>
+    public UiEvent Damaged { get; } = new();
+
+    /// <summary>Raised once, on the hit that takes the health to 0; the scene binds its reactions here.</summary>
+    public UiEvent Died { get; } = new();
+
+    public bool IsDead => dead;
+
+    /// <summary>Takes health away; a dead character takes no more damage.</summary>
+    public void TakeDamage(float amount, Vector3 from)
+    {
+        if (dead || !(amount > 0f)) return;
+        LastDamageFrom = from;
+        CurrentHealth = MathF.Max(0f, CurrentHealth - amount);
+        if (CurrentHealth > 0f)
+        {
+            Damaged.Invoke();
+            return;
+        }
+        dead = true;
+        Died.Invoke();
+    }
 }

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Kits.Character;
+
+/// <summary>
+/// The on-foot HUD's armed part: while the character holds a weapon and lives, it shows its group (crosshair,
+/// fire button, health and weapon) and keeps the health bar, health number and weapon name current. Texts are
+/// written only when they change.
+/// </summary>
+public sealed class CharacterHud : Component
+{
+    public ThirdPersonCharacter? Character;
+    public Health? Health;
+
+    /// <summary>Shown only while armed.</summary>
+    public SceneObject? ArmedGroup;
+
+    public UiImage? HealthFill;
+    public Label? HealthText;
+    public Label? WeaponName;
+
+    private int shownHealth = -1;
+    private Weapon? shownWeapon;
+
+    protected override void OnUpdate()
+    {
+        if (Character == null || Health == null) return;
+        var weapon = Character.EquippedWeapon;
+        var armed = weapon != null && !Health.IsDead;
+        if (ArmedGroup != null && ArmedGroup.ActiveSelf != armed) ArmedGroup.SetActive(armed);
+        if (!armed) return;
+        var max = Health.MaxHealth;
+        if (HealthFill != null) HealthFill.FillAmount = max > 0f ? Health.CurrentHealth / max : 0f;
+        var whole = (int)MathF.Ceiling(Health.CurrentHealth);
+        if (HealthText != null && whole != shownHealth)
+        {
+            shownHealth = whole;
+            HealthText.Text = whole.ToString(CultureInfo.InvariantCulture);
+        }
+        if (WeaponName != null && weapon != shownWeapon)
+        {
+            shownWeapon = weapon;
+            WeaponName.Text = weapon!.DisplayName;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Tidewater.Engine.Core;
+using Tidewater.Engine.MathUtil;
+
+namespace Tidewater.Kits.Character;
+
+/// <summary>
+/// Poses a figure by turning its limb joints ("LegL", "LegR", "ArmL", "ArmR" under the figure's root): a
+/// breathing idle, a walk and a run whose stride follows the speed, arms raised to aim, and a kick on each
+/// shot. The owner sets the inputs each frame; the pose is applied late in the frame.
+/// </summary>
+public sealed class LimbAnimator : Component
+{
+    private const float StrideLength = 1.5f;
+    private const float RunSpeed = 5.5f;
+
+    public Transform? LegL;
+    public Transform? LegR;
+    public Transform? ArmL;
+    public Transform? ArmR;
+
+    /// <summary>Ground speed in metres per second.</summary>
+    public float Speed;
+
+    /// <summary>Arms up, pointing the gun forward.</summary>
+    public bool Aiming;
+
+    /// <summary>Degrees the aim is lowered (positive) or raised (negative).</summary>
+    public float AimPitch;
+
+    private float phase;
+    private float breath;
+    private float kick;
+    private float aimBlend;
+
+    /// <summary>Throws the gun arm back, as a shot does.</summary>
+    public void Recoil() => kick = 1f;
+
+    protected override void OnCreate()
+    {
+        var t = Transform;
+        LegL ??= t.Find("LegL");
+        LegR ??= t.Find("LegR");
+        ArmL ??= t.Find("ArmL");
+        ArmR ??= t.Find("ArmR");
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var dt = Scene.Runtime.Clock.DeltaTime;
+        if (dt <= 0f) return;
+        var speed = MathF.Max(0f, Speed);
+        phase = (phase + speed * dt * 2f * MathF.PI / StrideLength) % (2f * MathF.PI);
+        breath = (breath + dt * 1.8f) % (2f * MathF.PI);
+        kick = MathF.Max(0f, kick - dt * 8f);
+        aimBlend = Mathf.MoveTowards(aimBlend, Aiming ? 1f : 0f, dt * 6f);
+
+        var stride = Mathf.Clamp01(speed / RunSpeed);
+        var swing = MathF.Sin(phase) * (12f + 30f * stride) * Mathf.Clamp01(speed * 2f);
+        var idle = MathF.Sin(breath) * 2.5f * (1f - Mathf.Clamp01(speed));
+        Turn(LegL, swing, 0f, 0f);
+        Turn(LegR, -swing, 0f, 0f);
+
+        // Free arms swing against the legs; aiming arms hold the gun out in front.
+        var freeL = -swing * 0.8f + idle;
+        var freeR = swing * 0.8f - idle;
+        var aimR = -90f + AimPitch - kick * 18f;
+        var aimL = -80f + AimPitch - kick * 8f;
+        Turn(ArmL, Blend(freeL, aimL), aimBlend * 28f, aimBlend * -4f + (1f - aimBlend) * -4f);
+        Turn(ArmR, Blend(freeR, aimR), aimBlend * -6f, 4f * (1f - aimBlend));
+    }
+
+    private float Blend(float free, float aim) => free + (aim - free) * aimBlend;
+
+    private static void Turn(Transform? joint, float x, float y, float z)
+    {
+        if (joint is not null) joint.LocalRotation = EulerAngles.ToQuaternion(x, y, z);
+    }
+}

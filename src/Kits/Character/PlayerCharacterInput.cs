@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
+
+namespace Tidewater.Kits.Character;
+
+/// <summary>
+/// Reads the player's devices into the character and its shooter: WASD or the arrows (Shift runs), the
+/// gamepad's left stick (pressed in, it runs) and right trigger, the on-screen stick (pushed to its rim, it
+/// runs), the left mouse button pressed where no HUD element is, and the HUD's fire button. Added to the
+/// character's object before the character, so the frame's input reaches the same frame's move.
+/// </summary>
+public sealed class PlayerCharacterInput : Component
+{
+    private const float StickRun = 0.92f;
+    private const float TriggerDown = 0.5f;
+
+    public ThirdPersonCharacter? Character;
+    public PlayerShooter? Shooter;
+    public TouchJoystick? Joystick;
+
+    private bool mouseFiring;
+    private bool fireButtonHeld;
+
+    /// <summary>Bound to the HUD fire button's press and release.</summary>
+    public void FireButtonDown() => fireButtonHeld = true;
+
+    public void FireButtonUp() => fireButtonHeld = false;
+
+    protected override void OnUpdate()
+    {
+        var runtime = Scene.Runtime;
+        var input = runtime.Input;
+        var move = Vector2.Zero;
+        if (input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up)) move.Y += 1f;
+        if (input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down)) move.Y -= 1f;
+        if (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right)) move.X += 1f;
+        if (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left)) move.X -= 1f;
+        var run = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
+        var pad = new Vector2(input.Axis(GamepadAxis.LeftX), input.Axis(GamepadAxis.LeftY));
+        move += pad;
+        run |= pad.LengthSquared() > 0.01f && input.IsButtonDown(GamepadButton.LeftStick);
+        if (Joystick != null)
+        {
+            var stick = Joystick.Value;
+            move += stick;
+            run |= stick.Length() >= StickRun;
+        }
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        if (Character != null)
+        {
+            Character.MoveInput = move;
+            Character.RunInput = run;
+        }
+
+        // A press that lands on the HUD belongs to the HUD; only one on the open view fires.
+        if (input.PointerPressed) mouseFiring = input.PointerCaptured || runtime.Pointer.ElementAt(input.PointerPosition) is null;
+        if (!input.PointerDown) mouseFiring = false;
+        if (Shooter != null) Shooter.TriggerHeld = mouseFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
+    }
+
+    protected override void OnDisabled()
+    {
+        mouseFiring = false;
+        fireButtonHeld = false;
+        if (Shooter != null) Shooter.TriggerHeld = false;
+        if (Character != null) Character.MoveInput = Vector2.Zero;
+    }
+}
