@@ -23,7 +23,11 @@ public class StageProgressionTests
         Assert.False(record.StartCutscene.SceneObject.ActiveSelf);
         Assert.True(record.AfterCutsceneThings.ActiveSelf);
         Assert.True(record.Instructions_Start.ActiveSelf);
-        Assert.Equal(record.Player_Starting_Position.Transform.Position, c.TpsCharacter.Transform.Position);
+        // Placed at the point, then settled onto the road below it.
+        var start = record.Player_Starting_Position.Transform.Position;
+        var stands = c.TpsCharacter.Transform.Position;
+        Assert.Equal((start.X, start.Z), (stands.X, stands.Z));
+        Assert.InRange(stands.Y, 0f, start.Y);
         Assert.True(c.PlayerCar.ActiveSelf);
         Assert.True(g.CarBody.IsKinematic);
         Assert.Equal(record.Car_Starting_Position.Transform.Position, c.PlayerCar.Transform.Position);

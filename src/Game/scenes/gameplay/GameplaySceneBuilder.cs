@@ -42,6 +42,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         WireController(scene, rig, hud);
         HelicopterHudBuilder.Connect(hud.Flight, rig);
         WireGameManager(game, palette, audio, world, rig, hud, missions);
+        new OnFootBuilder(scene, rig, hud, missions, game).Build();
         yield return 1f;
     }
 

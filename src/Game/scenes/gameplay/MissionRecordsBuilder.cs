@@ -2,11 +2,9 @@ using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
-using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
-using Tidewater.Kits.Character;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
@@ -62,23 +60,10 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     private SceneObject EnemyGroup(SceneObject root, MissionPlan plan)
     {
         var group = scene.CreateObject("Enemies", root);
-        var count = plan.Index == 4 ? 5 : 3;
-        for (var i = 0; i < count; i++)
+        var posts = EnemyPosts.For(plan.Index);
+        for (var i = 0; i < posts.Length; i++)
         {
-            var angle = i * (360f / count);
-            var offset = Vector3.Transform(new Vector3(0f, 0f, 9f), EulerAngles.ToQuaternion(0f, angle, 0f));
-            var enemy = FigureBuilder.Person(scene, "Enemy" + (i + 1), group, palette, palette.EnemyShirt);
-            enemy.Tag = "Enemy";
-            enemy.Transform.SetPositionAndRotation(plan.PlayerEnd + offset, EulerAngles.ToQuaternion(0f, angle + 180f, 0f));
-            enemy.AddComponent<Health>();
-            enemy.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-            var gun = scene.CreateObject("Gun", enemy.Transform.Find("ArmR")!.SceneObject);
-            gun.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.12f);
-            Shapes.Visual(scene, "GunMesh", gun, MeshCache.UnitBox, palette.Tyre, Vector3.Zero, new Vector3(0.06f, 0.12f, 0.3f));
-            var flash = Shapes.Visual(scene, "MuzzleFlash", gun, MeshCache.UnitSphere, palette.Lamp, new Vector3(0f, 0f, 0.25f),
-                new Vector3(0.15f, 0.15f, 0.15f));
-            flash.SetActive(false);
-            gun.AddComponent<Weapon>().MuzzleFlash = flash;
+            var (_, gun) = EnemyBuilder.Build(scene, palette, group, "Enemy" + (i + 1), posts[i], plan.Index * 10 + i + 1);
             EnemyGuns.Add(gun);
         }
         group.SetActive(false);

@@ -8,7 +8,6 @@ using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Kits.Cameras;
-using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
 using Tidewater.Kits.Rotor;
 using Tidewater.Kits.Vehicle;
@@ -146,17 +145,12 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         TpsCharacter = scene.CreateObject("TpsCharacter");
         TpsCharacter.Tag = "Player";
         FigureBuilder.Build(scene, TpsCharacter, palette, palette.Shirt, palette.Trousers);
-        TpsCharacter.AddComponent<ThirdPersonCharacter>();
-        TpsCharacter.AddComponent<Health>();
-        TpsCharacter.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
 
         TpsCam = scene.CreateObject("TpsCam");
         var pivot = scene.CreateObject("Pivot", TpsCam);
         var camObject = scene.CreateObject("TpsCamera", pivot);
-        camObject.Transform.LocalPosition = new Vector3(0.6f, 2.2f, -4.2f);
-        camObject.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
         TpsCamera = camObject.AddComponent<Camera>();
-        TpsCam.AddComponent<FollowCamera>().Target = TpsCharacter.Transform;
+        OnFootPlayerBuilder.Equip(scene, palette, TpsCharacter, TpsCam, TpsCamera);
     }
 
     private void BuildHelicopter()
