@@ -246,7 +246,8 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.Placement = ColliderPlacement.Static;
         c.NeedsShape = false;
-        c.ChangedStep = StepIndex;
+        // A query between steps may build it; it is new to the next step either way.
+        c.ChangedStep = StepIndex + 1;
         RememberShape(shape, c);
     }
 

@@ -102,4 +102,26 @@ public class TriggerEventTests
         Assert.Equal(["enter Visitor", "enter Visitor"], zone.Events);
         Assert.Equal(["enter Zone", "enter Zone"], visitor.Events);
     }
+
+    [Fact]
+    public void Scenery_activated_inside_a_trigger_enters_it_even_when_a_query_builds_it_before_the_step()
+    {
+        using var w = new TestWorld();
+        PhysicsRecorder zone = null!;
+        w.Load(scene =>
+        {
+            zone = Box(scene, "Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<PhysicsRecorder>();
+            Box(scene, "Visitor", Vector3.Zero, new Vector3(0.5f));
+        });
+        w.Step(10, Dt);
+        var visitor = w.Scene.Find("Visitor")!;
+        visitor.SetActive(false);
+        w.Step(5, Dt);
+
+        visitor.SetActive(true);
+        w.Scene.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _);
+        w.Step(1, Dt);
+
+        Assert.Equal(["enter Visitor", "enter Visitor"], zone.Events);
+    }
 }
