@@ -26,10 +26,10 @@ public sealed class OrbitCamera : Component
     public float MaxPitch = 60f;
 
     public float PivotHeight = 1.6f;
-    public float Distance = 3.6f;
+    public float Distance = 4.2f;
 
     /// <summary>Sideways offset, so the character stands left of the crosshair.</summary>
-    public float Shoulder = 0.6f;
+    public float Shoulder = 0.8f;
 
     /// <summary>Degrees per pixel of mouse movement.</summary>
     public float MouseSensitivity = 0.2f;

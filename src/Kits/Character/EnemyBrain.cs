@@ -33,7 +33,7 @@ public sealed class EnemyBrain : Component
     /// <summary>The other end of a patrol, or the place behind cover.</summary>
     public Vector3 Retreat;
 
-    public float SightRange = 30f;
+    public float SightRange = 35f;
     public float FieldOfView = 150f;
     public float ReactionTime = 0.7f;
     public float TurnSpeed = 220f;

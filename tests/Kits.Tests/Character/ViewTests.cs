@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.UI;
+using Tidewater.Kits.Character;
+using Tidewater.Testing;
+using static Tidewater.Kits.Tests.Character.CharacterFixture;
+
+namespace Tidewater.Kits.Tests.Character;
+
+public class ViewTests
+{
+    [Theory]
+    [InlineData(false, 4.27f, 4.28f)]
+    [InlineData(true, 1.3f, 2f)]
+    public void The_orbit_camera_sits_behind_the_shoulder_and_is_pulled_in_by_a_wall_behind(bool wall, float minReach, float maxReach)
+    {
+        using var w = new TestWorld();
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            if (wall) Box(scene, "Wall", new Vector3(0f, 2f, -2.5f), new Vector3(10f, 4f, 1f));
+        });
+        w.Step();
+
+        var pivot = orbit.Transform.GetChild(0);
+        var lens = pivot.GetChild(0);
+        var reach = lens.LocalPosition.Length();
+        Assert.InRange(reach, minReach, maxReach);
+        Assert.True(lens.Position.Z < 0f && lens.Position.X > 0f, $"lens at {lens.Position}");
+        // Right-button drags turn the view; the character, armed, turns with it.
+        player.SwitchToItem(ThirdPersonCharacter.Pistol);
+        w.Runtime.Input.SetSecondaryButton(true);
+        w.Runtime.Input.PointerDelta = new Vector2(450f, 0f);
+        w.Step();
+        w.Runtime.Input.SetSecondaryButton(false);
+        w.StepSeconds(0.5f);
+        Assert.Equal(90f, orbit.Yaw, 1);
+        Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitX) > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(-10f, false)]
+    [InlineData(60f, false)]
+    public void A_bar_over_a_head_follows_it_on_screen_and_hides_behind_the_camera_or_far_off(float z, bool shown)
+    {
+        using var w = new TestWorld();
+        OverheadAnchor anchor = null!;
+        w.Load(scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var head = scene.CreateObject("Enemy");
+            head.Transform.Position = new Vector3(0f, -2.15f, z);
+            var canvas = scene.CreateObject("Bars");
+            canvas.AddComponent<UiRect>().FillParent();
+            canvas.AddComponent<Canvas>();
+            var bar = scene.CreateObject("Bar", canvas);
+            var rect = bar.AddComponent<UiRect>();
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            anchor = canvas.AddComponent<OverheadAnchor>();
+            anchor.Target = head.Transform;
+            anchor.Element = rect;
+        });
+        w.Runtime.ScreenSize = new Vector2(1280f, 720f);
+        w.Step();
+
+        Assert.Equal(shown, anchor.Element!.SceneObject.ActiveSelf);
+        if (shown) Assert.Equal(new Vector2(640f, 360f), anchor.Element.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_on_screen_stick_points_where_it_is_dragged_and_returns_when_let_go()
+    {
+        using var w = new TestWorld();
+        SceneObject stick = null!;
+        w.Load(scene =>
+        {
+            var canvas = scene.CreateObject("Hud");
+            canvas.AddComponent<UiRect>().FillParent();
+            canvas.AddComponent<Canvas>();
+            stick = scene.CreateObject("Stick", canvas);
+            var rect = stick.AddComponent<UiRect>();
+            rect.SizeDelta = new Vector2(200f, 200f);
+            stick.AddComponent<UiImage>();
+            var knob = scene.CreateObject("Knob", stick);
+            stick.AddComponent<TouchJoystick>().Knob = knob.AddComponent<UiRect>();
+        });
+        var joystick = stick.GetComponent<TouchJoystick>()!;
+        var centre = stick.GetComponent<UiRect>()!.ScreenRect.Center;
+        var input = w.Runtime.Input;
+
+        input.PointerPosition = centre;
+        input.SetPointerButton(true);
+        w.Step();
+        input.PointerPosition = centre + new Vector2(0f, -35f);
+        w.Step();
+        Assert.Equal(0.5f, joystick.Value.Y, 2);
+        input.PointerPosition = centre + new Vector2(300f, 0f);
+        w.Step();
+        Assert.Equal(new Vector2(1f, 0f), joystick.Value);
+        Assert.Equal(new Vector2(70f, 0f), joystick.Knob!.AnchoredPosition);
+
+        input.SetPointerButton(false);
+        w.Step();
+        Assert.Equal(Vector2.Zero, joystick.Value);
+        Assert.Equal(Vector2.Zero, joystick.Knob.AnchoredPosition);
+    }
+}
