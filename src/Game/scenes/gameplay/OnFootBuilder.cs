@@ -19,8 +19,8 @@ public sealed class OnFootBuilder(Scene scene, PlayerRigBuilder rig, HudBuilder 
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color StickColor = new(0.9f, 0.93f, 0.96f, 0.22f);
-    private static readonly Color KnobColor = new(0.9f, 0.93f, 0.96f, 0.55f);
+    private static readonly Color StickColor = new(0.05f, 0.08f, 0.12f, 0.38f);
+    private static readonly Color KnobColor = new(0.92f, 0.94f, 0.97f, 0.7f);
     private static readonly Color CrossColor = new(1f, 1f, 1f, 0.9f);
     private static readonly Color HealthColor = new(0.3f, 0.85f, 0.35f);
 
