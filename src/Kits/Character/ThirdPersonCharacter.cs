@@ -121,8 +121,7 @@ public class ThirdPersonCharacter : Component
         // What the walls took away is lost, so the character does not push on at full speed after a corner.
         if (Speed < velocity.Length()) velocity = moved / dt;
 
-        var heading = IsArmed && View is not null ? ViewYaw() : wish.LengthSquared() > 1e-4f ? MathF.Atan2(wish.X, wish.Z) * 180f / MathF.PI : yaw;
-        yaw += Math.Clamp(EulerAngles.Wrap180(heading - yaw), -TurnSpeed * dt, TurnSpeed * dt);
+        yaw += Math.Clamp(EulerAngles.Wrap180(Heading(wish) - yaw), -TurnSpeed * dt, TurnSpeed * dt);
         Transform.SetPositionAndRotation(feet, EulerAngles.ToQuaternion(0f, yaw, 0f));
 
         IsMoving = Speed > 0.2f;
@@ -151,6 +150,13 @@ public class ThirdPersonCharacter : Component
             right = new Vector3(forward.Z, 0f, -forward.X);
         }
         return forward * input.Y + right * input.X;
+    }
+
+    /// <summary>Armed, the body faces where the view looks; otherwise where it is going, or on as it was.</summary>
+    private float Heading(Vector3 wish)
+    {
+        if (IsArmed && View is not null) return ViewYaw();
+        return wish.LengthSquared() > 1e-4f ? MathF.Atan2(wish.X, wish.Z) * 180f / MathF.PI : yaw;
     }
 
     private float ViewYaw()

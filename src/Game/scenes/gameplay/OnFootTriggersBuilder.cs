@@ -17,20 +17,6 @@ public sealed class OnFootTriggersBuilder(Scene scene)
     private const int WarehouseMission = 3;
     private const int FactoryMission = 4;
 
-    /// <summary>Parent of the beach's triggers; the "Beach" trigger takes it (and its siblings) away.</summary>
-    public SceneObject BeachLanding { get; private set; } = null!;
-
-    /// <summary>The warehouse yard's "END"; first child of record 3's first stage group, shown when the car is left.</summary>
-    public SceneObject WarehouseFight { get; private set; } = null!;
-
-    /// <summary>Parent of the factory yard's "CutsceneEnemyEntry" trigger.</summary>
-    public SceneObject HallEntry { get; private set; } = null!;
-
-    /// <summary>The factory yard's "END", where the mid cutscene leaves the player.</summary>
-    public SceneObject HallFight { get; private set; } = null!;
-
-    public SceneObject FailZones { get; private set; } = null!;
-
     public void Build(LevelsData[] records)
     {
         Beach(records[BeachMission]);
@@ -42,18 +28,19 @@ public sealed class OnFootTriggersBuilder(Scene scene)
     // The arming "END" encloses the "Beach" trigger, so whoever reaches the sand is armed as the party comes out.
     private void Beach(LevelsData record)
     {
-        var at = WorldLayout.BeachLanding;
-        BeachLanding = Shapes.Group(scene, "BeachLanding", record.AfterCutsceneThings, Vector3.Zero);
-        Shapes.Trigger(scene, "LandingParty", "END", BeachLanding, at + new Vector3(0f, 2f, -3f), new Vector3(64f, 4f, 40f));
-        Shapes.Trigger(scene, "BeachTrigger", "Beach", BeachLanding, at + new Vector3(0f, 2f, -3f), new Vector3(56f, 4f, 32f));
+        var at = WorldLayout.BeachLanding + new Vector3(0f, 2f, -3f);
+        var landing = Shapes.Group(scene, "BeachLanding", record.AfterCutsceneThings, Vector3.Zero);
+        Shapes.Trigger(scene, "LandingParty", "END", landing, at, new Vector3(64f, 4f, 40f));
+        Shapes.Trigger(scene, "BeachTrigger", "Beach", landing, at, new Vector3(56f, 4f, 32f));
     }
 
     private void Warehouse(LevelsData record)
     {
         var yard = WorldLayout.Warehouse + new Vector3(0f, 1.5f, -17.5f);
-        WarehouseFight = Shapes.Trigger(scene, "WarehouseFight", "END", record.AfterCutsceneThings, yard, new Vector3(50f, 3f, 29f));
-        WarehouseFight.SetActive(false);
-        MakeFirstChild(record.AfterCutsceneThings, WarehouseFight);
+        // The car's leave trigger shows the first child of this group; the yard's fight waits there until then.
+        var fight = Shapes.Trigger(scene, "WarehouseFight", "END", record.AfterCutsceneThings, yard, new Vector3(50f, 3f, 29f));
+        fight.SetActive(false);
+        MakeFirstChild(record.AfterCutsceneThings, fight);
     }
 
     // The entry covers the whole yard and the fight's trigger lies well inside it, at the end point: the
@@ -62,10 +49,10 @@ public sealed class OnFootTriggersBuilder(Scene scene)
     {
         var group = record.AfterMidCutsceneThings;
         var yard = WorldLayout.SodaFactory + new Vector3(0f, 2f, -15f);
-        HallEntry = Shapes.Group(scene, "HallEntry", group, Vector3.Zero);
-        Shapes.Trigger(scene, "EnemyEntry", "CutsceneEnemyEntry", HallEntry, yard, new Vector3(34f, 4f, 26f));
+        var entry = Shapes.Group(scene, "HallEntry", group, Vector3.Zero);
+        Shapes.Trigger(scene, "EnemyEntry", "CutsceneEnemyEntry", entry, yard, new Vector3(34f, 4f, 26f));
         var end = record.Player_End_Position.Transform.Position;
-        HallFight = Shapes.Trigger(scene, "HallFight", "END", group, end + new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 3f, 2.4f));
+        Shapes.Trigger(scene, "HallFight", "END", group, end + new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 3f, 2.4f));
     }
 
     // Past the sand the sea is deep: the bed lies under the water line and the fail zone fills the water.
@@ -75,9 +62,9 @@ public sealed class OnFootTriggersBuilder(Scene scene)
         const float seaDepth = 530f;
         var from = WorldLayout.ShoreZ - 9f;
         var centreZ = from - seaDepth * 0.5f;
-        FailZones = scene.CreateObject("FailZones");
-        Shapes.Trigger(scene, "DeepWater", "Fail", FailZones, new Vector3(0f, -3.15f, centreZ), new Vector3(seaWidth, 5.7f, seaDepth));
-        var bed = Shapes.Group(scene, "SeaBed", FailZones, new Vector3(0f, -1.9f, centreZ));
+        var zones = scene.CreateObject("FailZones");
+        Shapes.Trigger(scene, "DeepWater", "Fail", zones, new Vector3(0f, -3.15f, centreZ), new Vector3(seaWidth, 5.7f, seaDepth));
+        var bed = Shapes.Group(scene, "SeaBed", zones, new Vector3(0f, -1.9f, centreZ));
         bed.AddComponent(new BoxCollider { Size = new Vector3(seaWidth, 1f, seaDepth) });
     }
 

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Character;
+
+namespace Tidewater.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The on-foot controls on the on-foot canvas: the on-screen stick, and the armed part (crosshair, FIRE button,
+/// weapon and health) that shows while the character holds a gun.
+/// </summary>
+public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
+{
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color StickColor = new(0.05f, 0.08f, 0.12f, 0.38f);
+    private static readonly Color KnobColor = new(0.92f, 0.94f, 0.97f, 0.7f);
+    private static readonly Color CrossColor = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color HealthColor = new(0.3f, 0.85f, 0.35f);
+
+    public void Build(SceneObject character)
+    {
+        var input = character.GetComponent<PlayerCharacterInput>()!;
+        BuildStick(input);
+        BuildArmed(character.GetComponent<ThirdPersonCharacter>()!, character.GetComponent<Health>()!, input);
+    }
+
+    private void BuildStick(PlayerCharacterInput input)
+    {
+        var stick = UiFactory.Panel(scene, "Joystick", hud.TpsControls, BottomLeft, new Vector2(48f, -48f), new Vector2(190f, 190f), StickColor);
+        var knob = Plain(UiFactory.Panel(scene, "Knob", stick, Centre, Vector2.Zero, new Vector2(84f, 84f), KnobColor));
+        var joystick = stick.AddComponent<TouchJoystick>();
+        joystick.Knob = knob.GetComponent<UiRect>();
+        input.Joystick = joystick;
+    }
+
+    private void BuildArmed(ThirdPersonCharacter character, Health health, PlayerCharacterInput input)
+    {
+        var armed = UiFactory.Group(scene, "Armed", hud.TpsControls);
+        Crosshair(armed);
+        var fire = UiFactory.HoldButton(scene, "FireBtn", armed, BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE",
+            input.FireButtonDown, input.FireButtonUp, Key.Space);
+        fire.SceneObject.GetComponent<UiImage>()!.Color = UiFactory.DangerColor;
+
+        var status = Plain(UiFactory.Panel(scene, "Status", armed, Bottom, new Vector2(0f, -24f), new Vector2(380f, 60f)));
+        var weaponName = UiFactory.Text(scene, "Weapon", status, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 40f), "", 22f,
+            TextAlignment.Left, UiFactory.AccentColor);
+        var back = Plain(UiFactory.Panel(scene, "HealthBack", status, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(180f, 18f),
+            new Color(0.1f, 0.1f, 0.1f, 0.9f)));
+        var fill = Plain(UiFactory.Panel(scene, "HealthFill", back, Centre, Vector2.Zero, new Vector2(176f, 14f), HealthColor));
+        var number = UiFactory.Text(scene, "HealthText", status, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(48f, 40f), "", 22f,
+            TextAlignment.Right);
+
+        var shown = hud.TpsControls.AddComponent<CharacterHud>();
+        shown.Character = character;
+        shown.Health = health;
+        shown.ArmedGroup = armed;
+        shown.HealthFill = fill.GetComponent<UiImage>();
+        shown.HealthText = number;
+        shown.WeaponName = weaponName;
+        armed.SetActive(false);
+    }
+
+    /// <summary>Four short bars and a dot in the middle of the screen, where the shots go.</summary>
+    private void Crosshair(SceneObject parent)
+    {
+        var cross = UiFactory.Element(scene, "Crosshair", parent, Centre, Vector2.Zero, new Vector2(40f, 40f));
+        Plain(UiFactory.Panel(scene, "Up", cross, Centre, new Vector2(0f, -12f), new Vector2(3f, 12f), CrossColor));
+        Plain(UiFactory.Panel(scene, "Down", cross, Centre, new Vector2(0f, 12f), new Vector2(3f, 12f), CrossColor));
+        Plain(UiFactory.Panel(scene, "Left", cross, Centre, new Vector2(-12f, 0f), new Vector2(12f, 3f), CrossColor));
+        Plain(UiFactory.Panel(scene, "Right", cross, Centre, new Vector2(12f, 0f), new Vector2(12f, 3f), CrossColor));
+        Plain(UiFactory.Panel(scene, "Dot", cross, Centre, Vector2.Zero, new Vector2(3f, 3f), CrossColor));
+    }
+
+    /// <summary>Drawn only: the pointer passes through it.</summary>
+    private static SceneObject Plain(SceneObject element)
+    {
+        element.GetComponent<UiImage>()!.RaycastTarget = false;
+        return element;
+    }
+}
