@@ -142,8 +142,10 @@ public class CarEntryExitTests
         Assert.False(g.CarBody.IsKinematic);
         clock.At(2.02f);
         Assert.False(c.InCar);
-        // The car still settles on its springs until it is frozen, so its drawn pose may move a hair after the placing.
-        Assert.True(Vector3.Distance(c.GetOutPos.Position, c.TpsCharacter.Transform.Position) < 1e-3f);
+        // The car still settles on its springs until it is frozen, so its drawn pose may move a hair after the placing;
+        // the character, put down a little above the road, starts to settle onto it.
+        var placed = c.TpsCharacter.Transform.Position - c.GetOutPos.Position;
+        Assert.True(new Vector2(placed.X, placed.Z).Length() < 1e-3f && MathF.Abs(placed.Y) < 0.02f, $"placed {placed} off");
         Assert.True(MathF.Abs(Quaternion.Dot(c.GetOutPos.Rotation, c.TpsCharacter.Transform.Rotation)) > 0.99999f);
         Assert.True(c.TpsCharacter.ActiveSelf && c.TpsCam.ActiveSelf && c.TpsCanvas.ActiveSelf);
         Assert.False(c.CarEnterCharacter.ActiveSelf || c.CarCamRig.ActiveSelf || c.CarCanvas.ActiveSelf || c.CarBlackScreen.ActiveSelf);

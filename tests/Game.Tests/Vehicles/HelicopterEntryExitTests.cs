@@ -85,7 +85,10 @@ public class HelicopterEntryExitTests
         var kept = flight.engineForce;
         Assert.False(c.InHelicopter);
         Assert.False(flight.Enabled);
-        Assert.Equal(c.GetOutPosHelicopter.Position, c.TpsCharacter.Transform.Position);
+        // Put down at the exit point; the character then stands on the pad's surface just above it.
+        var placed = c.TpsCharacter.Transform.Position - c.GetOutPosHelicopter.Position;
+        Assert.Equal(Vector2.Zero, new Vector2(placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0f, 0.1f);
         Assert.True(c.TpsCharacter.ActiveSelf && c.TpsCam.ActiveSelf && c.TpsCanvas.ActiveSelf);
         Assert.False(c.HelicopterDriver.ActiveSelf || c.HelicopterCamera.ActiveSelf || c.HelicopterBlackScreen.ActiveSelf
             || c.HelicopterCanvas.ActiveSelf);

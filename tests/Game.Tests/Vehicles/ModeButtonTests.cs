@@ -95,7 +95,12 @@ public class ModeButtonTests
         Assert.True(c.TpsCharacter.ActiveSelf);
 
         g.StepSeconds(2f);
-        c.GetInHeliCopterBtn.SetActive(true);
+        // Out of the car the character stands in its trigger, so the car's button shows; at the helicopter its own does.
+        Assert.True(c.GetInCarBtn.ActiveSelf);
+        c.TpsCharacter.Transform.Position = c.GetOutPosHelicopter.Position;
+        g.Step(3);
+        Assert.False(c.GetInCarBtn.ActiveSelf);
+        Assert.True(c.GetInHeliCopterBtn.ActiveSelf);
         g.World.TapKey(Key.F);
         g.StepSeconds(2f);
         Assert.True(c.InHelicopter);
