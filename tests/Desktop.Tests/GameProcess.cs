@@ -15,6 +15,9 @@ internal static class GameProcess
     /// <summary>The host that plays the game but fails the player once on foot.</summary>
     public static string OnFootFailureHostPath => HostPath("Tidewater.OnFootFailureHost");
 
+    /// <summary>The host that plays the game but sets the player down on the beach's fight once on foot.</summary>
+    public static string OnFootFightHostPath => HostPath("Tidewater.OnFootFightHost");
+
     public static bool NeedsVirtualDisplay => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs the program with a display: the current one, or a virtual one of 1280x720.</summary>
