@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Logging;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Scenes;
+using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Game.Vehicles;
+
+namespace Tidewater.Game.Autoplay;
+
+/// <summary>
+/// Plays the campaign with a player's means only: it looks at the buttons and texts on the screen, the
+/// objective marker and the people and vehicles in view, and answers with clicks, keys and mouse movement.
+/// Call <see cref="Act"/> once per frame before the runtime's frame; it outlives scene loads.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Seconds without any progress after which the player counts as stuck.</summary>
+    public const float StuckAfter = 150f;
+
+    private const float FightReach = 45f;
+    private const float WalkRather = 45f;
+
+    private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
+
+    private readonly Runtime runtime;
+    private readonly Hands hands;
+    private readonly ScreenButtons buttons = new();
+    private readonly WorldView view = new();
+    private readonly CarDriving driving = new();
+    private readonly Walking walking = new();
+    private readonly Flying flying = new();
+    private Scene? scene;
+    private int signature = int.MinValue;
+    private float closest = float.MaxValue;
+    private bool lastMissionDone;
+
+    public AutoPlayer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        hands = new Hands(runtime);
+    }
+
+    /// <summary>What the player is doing now, for the log and for a report of where it stuck.</summary>
+    public string Stage { get; private set; } = "starting";
+
+    /// <summary>Game seconds since the last step forward.</summary>
+    public float SecondsWithoutProgress { get; private set; }
+
+    public bool Stuck => SecondsWithoutProgress > StuckAfter;
+
+    /// <summary>The last mission was won and the player is back at the menu.</summary>
+    public bool CampaignWon { get; private set; }
+
+    public int MissionsWon { get; private set; }
+
+    public int Restarts { get; private set; }
+
+    public void Act()
+    {
+        var dt = runtime.Clock.DeltaTime > 0f ? runtime.Clock.DeltaTime : 1f / 60f;
+        SecondsWithoutProgress += dt;
+        hands.BeginFrame();
+        var active = runtime.ActiveScene;
+        if (active is null) return;
+        if (!ReferenceEquals(active, scene))
+        {
+            scene = active;
+            hands.ReleaseAll();
+            Progress(Hash(active.Name), "in " + active.Name);
+            return;
+        }
+        if (hands.Busy) return;
+        buttons.Look(runtime);
+        if (active.Name == GameScenes.MainMenu) Menu();
+        else if (active.Name == GameScenes.Gameplay) Gameplay(active, dt);
+    }
+
+    private void Menu()
+    {
+        if (lastMissionDone)
+        {
+            if (!CampaignWon && buttons.Find("PLAY") is not null)
+            {
+                CampaignWon = true;
+                Progress(1, "campaign won; back at the menu");
+            }
+            return;
+        }
+        if (Press("SAVE", "menu: saving the profile") || Press("PLAY", "menu: play")
+            || Press("STORY MODE", "menu: story mode") || Press("CHAPTER 1", "menu: chapter 1")) return;
+    }
+
+    private void Gameplay(Scene active, float dt)
+    {
+        view.See(active);
+        var mission = GameManager.Instance is { } game && ReferenceEquals(game.Scene, active) ? game.level : -1;
+        if (Panels(mission)) return;
+        if (view.Rig is null)
+        {
+            Wait(mission);
+            return;
+        }
+        if (view.Flying) Fly(mission);
+        else if (view.Driving) Drive(mission, dt);
+        else if (view.OnFoot) Foot(mission);
+        else Wait(mission);
+    }
+
+    private bool Panels(int mission)
+    {
+        if (buttons.Shows("MISSION COMPLETE"))
+        {
+            if (buttons.Find("NEXT") is { } next)
+            {
+                MissionsWon++;
+                Click(next, Key(mission, 90), "mission " + (mission + 1) + " won; next");
+                return true;
+            }
+            if (buttons.Find("HOME") is { } home)
+            {
+                MissionsWon++;
+                lastMissionDone = true;
+                Click(home, Key(mission, 91), "mission " + (mission + 1) + " won; last one, home");
+                return true;
+            }
+        }
+        if (buttons.Shows("MISSION FAILED") && buttons.Find("RESTART") is { } restart)
+        {
+            Restarts++;
+            Click(restart, Key(mission, 92), "mission " + (mission + 1) + " failed; restart");
+            return true;
+        }
+        if (buttons.Shows("PAUSED") && buttons.Find("RESUME") is { } resume)
+        {
+            Click(resume, Key(mission, 93), "resuming");
+            return true;
+        }
+        return Press("START ENGINE", "mission " + (mission + 1) + ": starting the engine");
+    }
+
+    private void Drive(int mission, float dt)
+    {
+        var car = view.Car.Position;
+        if (!view.Objective(car, out var target))
+        {
+            driving.Stop(hands);
+            Progress(Key(mission, 10), "mission " + (mission + 1) + ": in the car, no objective shown");
+            return;
+        }
+        Toward(Key(mission, 11, target), "driving to", mission, target, car);
+        driving.Drive(hands, view, target, dt);
+    }
+
+    private void Fly(int mission)
+    {
+        var body = view.Helicopter;
+        var target = WorldLayout.BeachLanding;
+        if (view.Objective(body.Position, out var marked)) target = marked;
+        if (buttons.Find("GET OUT") is { } leave && Vector2.Distance(WorldView.Flat(body.Position), WorldView.Flat(target)) < 20f
+            && body.Position.Y < 2f)
+        {
+            hands.ReleaseAll();
+            Click(leave, Key(mission, 21), "mission " + (mission + 1) + ": landed; getting out");
+            return;
+        }
+        Toward(Key(mission, 20, target), "flying to", mission, target, body.Position);
+        var throttle = HelicopterControllerSet.Instance is { } set && ReferenceEquals(set.Scene, scene) ? set.EngineSlider : null;
+        flying.Fly(hands, body, throttle, target, 0f);
+    }
+
+    private void Foot(int mission)
+    {
+        var me = view.Player;
+        var camera = view.Rig!.TpsCam.Transform;
+        var look = camera.SceneObject.GetComponentInChildren<Engine.Rendering.Camera>()?.Transform ?? camera;
+        if (view.NearestEnemy(me, FightReach) is { } enemy)
+        {
+            Toward(HashCode.Combine(Key(mission, 30), enemy), "fighting at", mission, enemy.Transform.Position, me);
+            walking.Fight(hands, look, me, enemy);
+            return;
+        }
+        var hint = buttons.FirstShown(Hints);
+        if (view.Objective(me, out var target) && hint.Length == 0)
+        {
+            var far = Vector2.Distance(WorldView.Flat(me), WorldView.Flat(target)) > WalkRather;
+            if (far && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+            if (far && view.Rig.PlayerCar.ActiveInHierarchy)
+            {
+                Toward(Key(mission, 31, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
+                walking.WalkTo(hands, look, me, view.Car.Position);
+                return;
+            }
+            Toward(Key(mission, 32, target), "walking to", mission, target, me);
+            walking.WalkTo(hands, look, me, target);
+            return;
+        }
+        if (hint == "helicopter")
+        {
+            if (Press("FLY", "mission " + (mission + 1) + ": boarding the helicopter")) return;
+            var heli = view.Helicopter.Position;
+            Toward(Key(mission, 33, heli), "walking to the helicopter at", mission, heli, me);
+            walking.WalkTo(hands, look, me, heli);
+            return;
+        }
+        if (hint.Length > 0)
+        {
+            var beach = WorldLayout.BeachLanding;
+            Toward(Key(mission, 34, beach), "walking on the beach to", mission, beach, me);
+            walking.WalkTo(hands, look, me, beach);
+            return;
+        }
+        // The marker over the car says it is the way on.
+        var door = view.Rig.CarTrigger.Transform;
+        if (door.ChildCount > 0 && door.GetChild(0).SceneObject.ActiveInHierarchy && view.Rig.PlayerCar.ActiveInHierarchy)
+        {
+            if (Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+            Toward(Key(mission, 36, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
+            walking.WalkTo(hands, look, me, view.Car.Position);
+            return;
+        }
+        Walking.Still(hands);
+        Progress(Key(mission, 35), "mission " + (mission + 1) + ": on foot, nothing to do");
+    }
+
+    private void Wait(int mission)
+    {
+        Walking.Still(hands);
+        hands.ReleaseAll();
+        Progress(Key(mission, 40), "mission " + (mission + 1) + ": watching");
+    }
+
+    private bool Press(string caption, string stage)
+    {
+        if (buttons.Find(caption) is not { } control) return false;
+        Click(control, Hash(stage), stage);
+        return true;
+    }
+
+    private void Click(Engine.UI.UiControl control, int key, string stage)
+    {
+        Progress(key, stage);
+        hands.Click(control);
+    }
+
+    /// <summary>Heading somewhere counts as progress while the distance keeps shrinking.</summary>
+    private void Toward(int key, string what, int mission, Vector3 target, Vector3 from)
+    {
+        if (key != signature)
+        {
+            closest = float.MaxValue;
+            Progress(key, string.Create(CultureInfo.InvariantCulture,
+                $"mission {mission + 1}: {what} ({target.X:0}, {target.Z:0})"));
+        }
+        var d = Vector2.Distance(WorldView.Flat(from), WorldView.Flat(target));
+        if (d < closest - 3f)
+        {
+            closest = d;
+            SecondsWithoutProgress = 0f;
+        }
+    }
+
+    private void Progress(int key, string stage)
+    {
+        if (key == signature) return;
+        signature = key;
+        Stage = stage;
+        SecondsWithoutProgress = 0f;
+        Log.Info("Autoplay: " + stage);
+    }
+
+    private static int Key(int mission, int what) => mission * 1000 + what;
+
+    private static int Key(int mission, int what, Vector3 target) =>
+        HashCode.Combine(Key(mission, what), (int)MathF.Round(target.X), (int)MathF.Round(target.Z));
+
+    private static int Hash(string text) => StringComparer.Ordinal.GetHashCode(text);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Kits.Vehicle;
+
+namespace Tidewater.Game.Autoplay;
+
+/// <summary>Drives the car along a road route with the keyboard: W and S for speed, A and D to steer.</summary>
+public sealed class CarDriving
+{
+    private const float CruiseKmh = 55f;
+    private const float CornerKmh = 22f;
+    private const float Reach = 9f;
+
+    private readonly RoadRoute route = new();
+    private Vector2 planned = new(float.NaN);
+    private float stillFor;
+    private float reverseFor;
+
+    public void Drive(Hands hands, WorldView view, Vector3 target, float dt)
+    {
+        var car = view.Car;
+        var at = WorldView.Flat(car.Position);
+        var goal = WorldView.Flat(target);
+        if (Vector2.Distance(goal, planned) > 2f || route.Count == 0)
+        {
+            route.Plan(at, goal);
+            planned = goal;
+        }
+        route.Advance(at, Reach);
+        var speed = car.SceneObject.GetComponent<CarController>()?.CurrentSpeed ?? 0f;
+        var toward = (route.Finished ? goal : route.Current) - at;
+        var error = WorldView.Wrap(WorldView.Heading(toward) - WorldView.Heading(WorldView.Flat(car.Forward)));
+
+        // Stuck against something: back off for a moment, steering the other way.
+        stillFor = speed < 2f ? stillFor + dt : 0f;
+        if (stillFor > 3f)
+        {
+            reverseFor = 1.6f;
+            stillFor = 0f;
+        }
+        if (reverseFor > 0f)
+        {
+            reverseFor -= dt;
+            Keys(hands, gas: false, brake: true, steer: -MathF.Sign(error));
+            return;
+        }
+
+        var wanted = Wanted(at, toward.Length(), error);
+        var gas = speed < wanted;
+        var brake = speed > wanted + 8f;
+        var steer = MathF.Abs(error) < 3f ? 0 : MathF.Sign(error);
+        Keys(hands, gas, brake, steer);
+    }
+
+    public void Stop(Hands hands)
+    {
+        Keys(hands, gas: false, brake: true, steer: 0);
+        planned = new Vector2(float.NaN);
+    }
+
+    private float Wanted(Vector2 at, float distance, float error)
+    {
+        if (MathF.Abs(error) > 50f) return CornerKmh * 0.6f;
+        var turnAhead = MathF.Abs(WorldView.Wrap(WorldView.Heading(route.AfterCurrent - route.Current) - WorldView.Heading(route.Current - at)));
+        if (distance < 30f && turnAhead > 30f) return CornerKmh;
+        return MathF.Abs(error) > 20f ? CornerKmh : CruiseKmh;
+    }
+
+    private static void Keys(Hands hands, bool gas, bool brake, float steer)
+    {
+        hands.Hold(Key.W, gas);
+        hands.Hold(Key.S, brake);
+        hands.Hold(Key.A, steer < 0f);
+        hands.Hold(Key.D, steer > 0f);
+    }
+}

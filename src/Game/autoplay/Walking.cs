@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
+using Tidewater.Kits.Character;
+
+namespace Tidewater.Game.Autoplay;
+
+/// <summary>Walks and fights on foot: turns the view with the mouse, walks with W and Shift, fires with Space.</summary>
+public sealed class Walking
+{
+    // Degrees the view turns per pixel of mouse movement.
+    private const float Sensitivity = 0.2f;
+    private const float MaxPixels = 60f;
+
+    public void WalkTo(Hands hands, Transform view, Vector3 from, Vector3 target)
+    {
+        var toward = WorldView.Flat(target - from);
+        var error = Turn(hands, view, toward, 0f);
+        var go = MathF.Abs(error) < 45f;
+        hands.Hold(Key.W, go);
+        hands.Hold(Key.LeftShift, go && toward.Length() > 8f);
+        hands.Hold(Key.Space, false);
+    }
+
+    public void Fight(Hands hands, Transform view, Vector3 from, Health enemy)
+    {
+        var chest = enemy.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        var toward = chest - view.Position;
+        var flat = WorldView.Flat(toward);
+        var pitch = -MathF.Atan2(toward.Y, flat.Length()) * 180f / MathF.PI;
+        var viewPitch = -MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        var error = Turn(hands, view, flat, pitch - viewPitch);
+        var distance = Vector3.Distance(from, enemy.Transform.Position);
+        // Close in on far enemies; at fighting range stand and shoot.
+        hands.Hold(Key.W, distance > 22f && MathF.Abs(error) < 30f);
+        hands.Hold(Key.LeftShift, false);
+        hands.Hold(Key.Space, MathF.Abs(error) < 4f);
+    }
+
+    public static void Still(Hands hands)
+    {
+        hands.Hold(Key.W, false);
+        hands.Hold(Key.LeftShift, false);
+        hands.Hold(Key.Space, false);
+        hands.Look(Vector2.Zero);
+    }
+
+    private static float Turn(Hands hands, Transform view, Vector2 toward, float pitchError)
+    {
+        var error = WorldView.Wrap(WorldView.Heading(toward) - WorldView.Heading(WorldView.Flat(view.Forward)));
+        var dx = Math.Clamp(error / Sensitivity, -MaxPixels, MaxPixels);
+        var dy = Math.Clamp(pitchError / Sensitivity, -MaxPixels, MaxPixels);
+        hands.Look(new Vector2(dx, dy));
+        return error;
+    }
+}

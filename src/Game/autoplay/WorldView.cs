@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Game.Vehicles;
+using Tidewater.Kits.Character;
+using Tidewater.Kits.Navigation;
+
+namespace Tidewater.Game.Autoplay;
+
+/// <summary>
+/// What the player sees of the gameplay world: where the car, the helicopter and the player stand, which view
+/// is up, the objective marker and the enemies still standing.
+/// </summary>
+public sealed class WorldView
+{
+    private readonly List<Health> fighters = [];
+    private Scene? scene;
+    private NavigationSystem? navigation;
+
+    public ControlManager? Rig { get; private set; }
+
+    public bool OnFoot => Rig != null && Rig.TpsCanvas.ActiveInHierarchy && Rig.TpsCharacter.ActiveInHierarchy;
+
+    public bool Driving => Rig != null && Rig.CarCanvas.ActiveInHierarchy && Rig.PlayerCar.ActiveInHierarchy;
+
+    public bool Flying => Rig != null && Rig.HelicopterCanvas.ActiveInHierarchy;
+
+    public Vector3 Player => Rig!.TpsCharacter.Transform.Position;
+
+    public Transform Car => Rig!.PlayerCar.Transform;
+
+    public Transform Helicopter => Rig!.Helicopter.Transform;
+
+    /// <summary>Picks up a newly loaded gameplay scene.</summary>
+    public void See(Scene active)
+    {
+        if (ReferenceEquals(active, scene)) return;
+        scene = active;
+        Rig = ControlManager.Instance is { } rig && ReferenceEquals(rig.Scene, active) ? rig : null;
+        navigation = active.FindComponent<NavigationSystem>();
+        fighters.Clear();
+        active.FindComponents(fighters);
+        for (var i = fighters.Count - 1; i >= 0; i--)
+        {
+            if (fighters[i].SceneObject.Tag != "Enemy") fighters.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The nearest objective marker shown on the map, if any.</summary>
+    public bool Objective(Vector3 from, out Vector3 at)
+    {
+        at = default;
+        if (navigation == null) return false;
+        var markers = navigation.Markers;
+        var best = float.MaxValue;
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null || !m.IsActiveAndEnabled || !m.ShowOnScreen || m.SceneObject.Tag == "Enemy") continue;
+            var p = m.Transform.Position;
+            var d = Vector2.Distance(Flat(p), Flat(from));
+            if (d >= best) continue;
+            best = d;
+            at = new Vector3(p.X, 0f, p.Z);
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>The nearest enemy still standing within reach, if any.</summary>
+    public Health? NearestEnemy(Vector3 from, float reach)
+    {
+        Health? best = null;
+        var bestDistance = reach;
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            var h = fighters[i];
+            if (h == null || !h.SceneObject.ActiveInHierarchy || h.CurrentHealth <= 0f) continue;
+            var d = Vector3.Distance(h.Transform.Position, from);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = h;
+        }
+        return best;
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Compass heading of a direction in degrees, 0 along +z, 90 along +x.</summary>
+    public static float Heading(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+
+    public static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+}

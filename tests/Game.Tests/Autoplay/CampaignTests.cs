@@ -1,0 +1,27 @@
+using Tidewater.Game.Flow;
+using Tidewater.Game.Scenes;
+
+namespace Tidewater.Game.Tests.Autoplay;
+
+public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [Fact]
+    public void FromAnEmptyStoreTheWholeCampaignIsWon()
+    {
+        using var run = new AutoplayRun();
+        run.World.Load(GameScenes.First);
+        try
+        {
+            run.PlayUntil(() => run.Player.CampaignWon, maxSeconds: 3600f);
+        }
+        finally
+        {
+            foreach (var e in run.World.LogSink.Entries)
+            {
+                if (e.Message.StartsWith("Autoplay:", StringComparison.Ordinal)) output.WriteLine(e.Message);
+            }
+        }
+        Assert.Equal(5, run.Settings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(2750, run.Settings.GetInt(StoredKeys.TotalCash));
+    }
+}
