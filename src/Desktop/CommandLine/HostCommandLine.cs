@@ -68,6 +68,16 @@ internal sealed class HostCommandLine
 
     private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
 
+    private readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "Let the automatic player play the campaign (or, with --scene Gameplay, the one mission).",
+    };
+
+    private readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "With --autoplay: play without a window as fast as the machine allows; exit 0 when won.",
+    };
+
     private readonly RootCommand root;
 
     /// <summary>The root command; <paramref name="run"/> starts the game with the parsed options.</summary>
@@ -90,8 +100,12 @@ internal sealed class HostCommandLine
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
-            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen,
+            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Autoplay, Headless,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(Headless) && !result.GetValue(Autoplay)) result.AddError("--headless needs --autoplay.");
+        });
         root.SetAction(parse => run(Read(parse)));
     }
 
@@ -111,6 +125,8 @@ internal sealed class HostCommandLine
         QuitAfter = parse.GetValue(QuitAfter),
         Mute = parse.GetValue(Mute),
         Fullscreen = parse.GetValue(Fullscreen),
+        Autoplay = parse.GetValue(Autoplay),
+        Headless = parse.GetValue(Headless),
     };
 
     private static SettingAssignment[] Assignments(string[]? tokens, bool wholeNumber)

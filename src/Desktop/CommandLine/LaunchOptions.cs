@@ -26,4 +26,10 @@ internal sealed record LaunchOptions
     public bool Mute { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The automatic player plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Without a window, at a fixed frame time, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
 }

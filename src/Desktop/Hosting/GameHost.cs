@@ -10,7 +10,9 @@ using Tidewater.Engine.Device;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Autoplay;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Desktop.Hosting;
 
@@ -25,6 +27,7 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     public int Run(LaunchOptions options)
     {
+        if (options.Headless) return RunHeadless(options);
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -40,6 +43,36 @@ internal sealed class GameHost(SceneCatalog catalog)
             Log.Exception(e, "the desktop host");
             return ExitFailure;
         }
+    }
+
+    private int RunHeadless(LaunchOptions options)
+    {
+        using var log = new HostLog(options.DataDirectory);
+        try
+        {
+            var settings = SettingsStore.Open(options.DataDirectory);
+            ApplySettings(settings, options);
+            var runtime = new Runtime(catalog, settings, new DeviceInfo(options.MemoryMb));
+            runtime.Audio.Muted = true;
+            StartScene(runtime, options);
+            return HeadlessAutoplay.Play(runtime, oneMission: options.Scene == GameScenes.Gameplay);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the headless automatic player");
+            return ExitFailure;
+        }
+    }
+
+    private static void StartScene(Runtime runtime, LaunchOptions options)
+    {
+        if (options.Chapter is { } chapter)
+        {
+            MissionManager.Chapter1 = chapter == 1;
+            MissionManager.Chapter2 = chapter == 2;
+        }
+        if (options.Scene is { } name) runtime.LoadSceneNow(name);
+        else runtime.LoadSceneNow(0);
     }
 
     private int RunLogged(LaunchOptions options)
@@ -63,13 +96,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         runtime.Audio.Muted = options.Mute;
         runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
         runtime.ScreenSize = new(window.Width, window.Height);
-        if (options.Chapter is { } chapter)
-        {
-            MissionManager.Chapter1 = chapter == 1;
-            MissionManager.Chapter2 = chapter == 2;
-        }
-        if (options.Scene is { } name) runtime.LoadSceneNow(name);
-        else runtime.LoadSceneNow(0);
+        StartScene(runtime, options);
 
         using var renderer = new SceneRenderer();
         using var canvases = new CanvasRenderer();
@@ -91,11 +118,15 @@ internal sealed class GameHost(SceneCatalog catalog)
         var meter = new RenderAllocationMeter();
         var start = Raylib.GetTime();
         Scene? drawn = null;
+        var player = options.Autoplay ? new AutoPlayer(runtime) : null;
+        var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         while (!window.CloseRequested && !runtime.Application.QuitRequested)
         {
             window.HandleShortcuts();
-            InputReader.Read(runtime.Input);
             runtime.ScreenSize = new(window.Width, window.Height);
+            // The automatic player's hands take the place of the devices.
+            if (player is not null) player.Act();
+            else InputReader.Read(runtime.Input);
             runtime.Frame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
@@ -110,7 +141,8 @@ internal sealed class GameHost(SceneCatalog catalog)
             runtime.AfterRender();
 
             var elapsed = Raylib.GetTime() - start;
-            if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
+            if (stageShots is not null) stageShots.Take(player!);
+            else if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
             Raylib.EndDrawing();
             if (schedule.QuitDue(elapsed)) break;
         }
