@@ -211,11 +211,11 @@ public sealed class AutoPlayer
             walking.WalkTo(hands, look, me, beach);
             return;
         }
-        // The marker over the car says it is the way on.
+        // The marker over the car says it is the way on; at the car the marker gives way to the button.
+        if (Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
         var door = view.Rig.CarTrigger.Transform;
         if (door.ChildCount > 0 && door.GetChild(0).SceneObject.ActiveInHierarchy && view.Rig.PlayerCar.ActiveInHierarchy)
         {
-            if (Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
             Toward(Key(mission, 36, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
             walking.WalkTo(hands, look, me, view.Car.Position);
             return;

@@ -15,7 +15,7 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(Tidewater.Game.Frontend.MissionManager.Chapter1);
     }
 
-    [Fact(Skip = "On main the on-foot character does not walk yet, so the player stops at mission 1: walking to the car")]
+    [Fact(Skip = "The car's trigger roads are not on main yet: mission 1 stops in the car with no objective shown")]
     public void FromAnEmptyStoreTheWholeCampaignIsWon()
     {
         using var run = new AutoplayRun();
