@@ -59,7 +59,8 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     private void BuildCar()
     {
         PlayerCar = scene.CreateObject("PlayerCar");
-        PlayerCar.Tag = "Player";
+        // Horn triggers and doors know the car by this tag; its entry trigger is a trigger, and triggers do not meet triggers.
+        PlayerCar.Tag = "CAR";
         var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
         var body = PlayerCar.AddComponent<Rigidbody>();
         body.Mass = 1200f;
