@@ -44,6 +44,8 @@ public class CompletePanelTests
         Assert.Equal(mission + 1, g.Settings.GetInt(StoredKeys.CurrentLevel));
         Assert.Equal(GameManager.CashPerMission, g.Settings.GetInt(StoredKeys.TotalCash));
         Assert.True(g.Game.L4MUSIC.IsPlaying);
+        // After the last mission the index points past the records; nothing may trip over it.
+        Assert.Empty(g.World.Errors);
     }
 
     [Fact]
