@@ -199,7 +199,7 @@ public class MyCarTests
         Assert.True(c.InCar);
         g.StepSeconds(1.45f);
         Assert.True(c.CarCamRig.ActiveSelf);
-        Assert.True(engine.CanControl);
+        Assert.True(engine.EngineRunning && engine.CanControl);
         g.StepSeconds(0.1f);
         Assert.False(c.CarCamRig.ActiveSelf);
         Assert.False(engine.EngineRunning || engine.CanControl);
