@@ -49,7 +49,7 @@ public sealed record MissionPlan(
              "His daughter is in danger. Marco is to bring her home from the villa."],
             "Drive to the villa and pick up Elena.",
             "Fetch Elena at the villa gate, then drive her to the harbour.",
-            "Drive to the drop-off by the harbour.",
+            "Elena is home safe. Vance owes Marco one.",
             true),
         new(3, "Harbour Lights",
             new(50f, 0f, 200f), 270f, new(52f, 0.2f, 205f), 180f,
