@@ -24,7 +24,7 @@ public sealed record MissionPlan(
         new(0, "Dust and Steel",
             new(110f, 0f, 200f), 90f, new(106f, 0.2f, 205f), 150f,
             new(-100f, 0f, 40f), 0f, new(-104f, 0.2f, 42f), 0f,
-            new(120f, 0f, 200f), 0f, new(124f, 0.2f, 204f), 20f,
+            new(120f, 0f, 200f), 0f, new(124f, 0.2f, 210f), 20f,
             ["Tidewater, 5:40 a.m. The Harlan crew moves stolen cargo through the old construction site.",
              "Two of their cars are leaving. Marco has a debt to pay, and a car of his own."],
             "Get in your car and follow the crew's cars.",
