@@ -39,6 +39,29 @@ public sealed partial class MyCar : Component
         Invoke(nameof(SetInterPolate), InterpolationPause);
     }
 
+    /// <summary>End of the mid cutscene of an "Extra" trigger: car and character at the mid points, the passenger aboard.</summary>
+    private void MidSceneEnd()
+    {
+        var game = GameManager.Instance;
+        var controller = ControlManager.Instance;
+        var record = game.Levels[game.level];
+        record.MidCutscene!.SceneObject.SetActive(false);
+        record.MidSceneDone = true;
+        GetComponent<Rigidbody>()!.Interpolation = RigidbodyInterpolation.None;
+        var carMid = record.Car_Mid_Position.Transform;
+        Transform.SetPositionAndRotation(carMid.Position, carMid.Rotation);
+        var playerMid = record.Player_Mid_Position.Transform;
+        controller.TpsCharacter.Transform.SetPositionAndRotation(playerMid.Position, playerMid.Rotation);
+        SceneObject.SetActive(true);
+        record.AfterMidCutsceneThings.SetActive(true);
+        ShowOnFoot(controller);
+        record.Instructions_Mid.SetActive(true);
+        BossDaughter.SetActive(true);
+        game.L3TriggerActivator = true;
+        game.DaughterInCar = true;
+        Invoke(nameof(SetInterPolate), InterpolationPause);
+    }
+
     /// <summary>The on-foot character, camera and HUD come back; the car offers its entry trigger again.</summary>
     private static void ShowOnFoot(ControlManager controller)
     {

@@ -43,6 +43,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         HelicopterHudBuilder.Connect(hud.Flight, rig);
         WireGameManager(game, palette, audio, world, rig, hud, missions);
         new OnFootBuilder(scene, rig, hud, missions, game).Build();
+        new CarTriggersBuilder(scene, palette, game, missions).Build();
+        new EndingsBuilder(scene, palette, game, rig, hud, missions).Build();
+        new AmbientBuilder(scene, palette, rig, hud).Build();
         yield return 1f;
     }
 

@@ -38,6 +38,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject GetOutHelicopter { get; private set; } = null!;
     public SceneObject VehicleControl { get; private set; } = null!;
     public SceneObject TpsControls { get; private set; } = null!;
+    public SceneObject Finish { get; private set; } = null!;
     public SceneObject Minimap { get; private set; } = null!;
 
     private SceneObject panels = null!;
@@ -172,12 +173,19 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.Completepanel = carComplete.Root;
         game.CarPnlNext = carComplete.Buttons[0];
 
-        game.MissionCmplt = UiFactory.Panel(scene, "MissionCmplt", panels, Centre, new Vector2(0f, -140f), new Vector2(760f, 110f),
+        game.MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
+        // The on-foot twin of the car's banner.
+        Finish = Banner("Finish", "MISSION PASSED");
+    }
+
+    private SceneObject Banner(string name, string title)
+    {
+        var banner = UiFactory.Panel(scene, name, panels, Centre, new Vector2(0f, -140f), new Vector2(760f, 110f),
             new Color(0.06f, 0.09f, 0.13f, 0.85f));
-        game.MissionCmplt.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Title", game.MissionCmplt, Centre, Vector2.Zero, new Vector2(740f, 100f), "MISSION PASSED", 64f,
-            color: UiFactory.AccentColor);
-        game.MissionCmplt.SetActive(false);
+        banner.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiFactory.Text(scene, "Title", banner, Centre, Vector2.Zero, new Vector2(740f, 100f), title, 64f, color: UiFactory.AccentColor);
+        banner.SetActive(false);
+        return banner;
     }
 
     private void BuildOverlays()

@@ -33,8 +33,9 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Car_End_Position = Shapes.Point(scene, "CarEnd", root, plan.CarEnd, plan.CarEndYaw);
 
         record.AfterCutsceneThings = StageGroup(root, "AfterCutsceneThings", plan.CarStart);
-        record.AfterMidCutsceneThings = StageGroup(root, "AfterMidCutsceneThings", plan.CarMid);
-        record.AfterEndCutsceneThings = StageGroup(root, "AfterEndCutsceneThings", plan.PlayerEnd);
+        // The later stages are marked by the triggers they lead to.
+        record.AfterMidCutsceneThings = StageGroup(root, "AfterMidCutsceneThings", null);
+        record.AfterEndCutsceneThings = StageGroup(root, "AfterEndCutsceneThings", null);
         record.Instructions_Start = hud.Instruction($"Mission{plan.Index + 1}Start", plan.InstructionStart);
         record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.InstructionMid);
         record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.InstructionEnd);
@@ -48,11 +49,11 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         return record;
     }
 
-    /// <summary>A stage's group, hidden until its stage shows it, with a beacon over where the stage leads.</summary>
-    private SceneObject StageGroup(SceneObject root, string name, Vector3 beaconAt)
+    /// <summary>A stage's group, hidden until its stage shows it, with a beacon over where the stage leads if given.</summary>
+    private SceneObject StageGroup(SceneObject root, string name, Vector3? beaconAt)
     {
         var group = scene.CreateObject(name, root);
-        Shapes.Cylinder(scene, "Beacon", group, beaconAt, 0.6f, 40f, palette.Marker, isStatic: false, solid: false);
+        if (beaconAt is { } at) Shapes.Cylinder(scene, "Beacon", group, at, 0.6f, 40f, palette.Marker, isStatic: false, solid: false);
         group.SetActive(false);
         return group;
     }

@@ -59,7 +59,8 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     private void BuildCar()
     {
         PlayerCar = scene.CreateObject("PlayerCar");
-        PlayerCar.Tag = "Player";
+        // Horn triggers and doors know the car by this tag; its entry trigger is a trigger, and triggers do not meet triggers.
+        PlayerCar.Tag = "CAR";
         var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
         var body = PlayerCar.AddComponent<Rigidbody>();
         body.Mass = 1200f;
@@ -68,7 +69,6 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         // Weight low and a touch forward, as an engine in the nose puts it; the car leans in bends but stays upright.
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.15f);
         MyCar = PlayerCar.AddComponent<MyCar>();
-        PlayerCar.AddComponent<CarController>();
 
         var sounds = scene.CreateObject("All Audio Sources", PlayerCar);
         var engine = sounds.AddComponent<AudioSource>();

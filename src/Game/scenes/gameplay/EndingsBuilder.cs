@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.MathUtil;
+using Tidewater.Engine.Rendering;
+using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
+using Tidewater.Game.Scenes.Art;
+using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Navigation;
+
+namespace Tidewater.Game.Scenes.Gameplay;
+
+/// <summary>
+/// How the missions end: the on-foot complete panel's controller, the passenger the car takes on, the
+/// markers over the warehouse's defenders and the music of the final fight.
+/// </summary>
+public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager game, PlayerRigBuilder rig, HudBuilder hud,
+    MissionRecordsBuilder missions)
+{
+    private const int WarehouseMission = 3;
+    private static readonly Color EnemyColor = new(0.9f, 0.16f, 0.12f);
+
+    public completpanl CompletePanel { get; private set; } = null!;
+
+    public void Build()
+    {
+        // On an object of its own: the steps of the panel hide the canvases and the character.
+        CompletePanel = scene.CreateObject("completpanl").AddComponent<completpanl>();
+        CompletePanel.Finish = hud.Finish;
+        CompletePanel.TpsControls = hud.TpsControls;
+
+        var car = rig.MyCar;
+        car.BossDaughter = Passenger(rig.PlayerCar);
+        var warehouse = missions.Records[WarehouseMission];
+        car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
+        warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;
+    }
+
+    /// <summary>Elena in the passenger seat, shown once she has been picked up.</summary>
+    private SceneObject Passenger(SceneObject car)
+    {
+        var daughter = FigureBuilder.Person(scene, "BossDaughter", car, palette, palette.DaughterDress);
+        daughter.Transform.LocalPosition = new Vector3(0.4f, 0.35f, -0.2f);
+        daughter.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        daughter.SetActive(false);
+        return daughter;
+    }
+
+    /// <summary>A red marker over each defender's post, woken when the car is left by the warehouse.</summary>
+    private SceneObject[] EnemyMarkers(LevelsData record)
+    {
+        var posts = record.Enemies.Transform;
+        var markers = new SceneObject[posts.ChildCount];
+        var red = new Material("EnemyMarker", EnemyColor) { Unlit = true };
+        for (var i = 0; i < markers.Length; i++)
+        {
+            var marker = Shapes.Group(scene, "DummyEnemyMarker" + (i + 1), record.SceneObject, Vector3.Zero);
+            marker.Transform.Position = posts.GetChild(i).Position + new Vector3(0f, 3.2f, 0f);
+            marker.AddComponent<Rotator>().speed = 3f;
+            Shapes.Visual(scene, "Diamond", marker, MeshCache.UnitBox, red, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f),
+                EulerAngles.ToQuaternion(45f, 0f, 45f));
+            var nav = marker.AddComponent<NavMarker>();
+            nav.Color = EnemyColor;
+            marker.SetActive(false);
+            markers[i] = marker;
+        }
+        return markers;
+    }
+}
