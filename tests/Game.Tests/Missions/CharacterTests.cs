@@ -81,7 +81,7 @@ public class CharacterTests
     {
         using var g = OnFoot(1);
         var record = g.Record;
-        var landing = record.AfterCutsceneThings.Transform.Find("BeachLanding")!.SceneObject;
+        var landing = record.Transform.Find("BeachLanding")!.SceneObject;
         var end = landing.Transform.Find("LandingParty")!.SceneObject;
         var beach = landing.Transform.Find("BeachTrigger")!.SceneObject;
         Assert.False(Armed(g).ActiveSelf);

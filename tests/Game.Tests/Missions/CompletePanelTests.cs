@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
 using Tidewater.Kits.Character;
@@ -60,7 +61,7 @@ public class CompletePanelTests
         Assert.Null(record.MidCutscene);
         record.Enemies.SetActive(true);
         Assert.True(g.Game.L4MUSIC.IsPlaying);
-        for (var i = 0; i < 3; i++) panel.Complete();
+        KillAll(record);
 
         g.StepSeconds(1.95f);
         Assert.True(g.Game.L4MUSIC.IsPlaying);
@@ -87,6 +88,22 @@ public class CompletePanelTests
         Assert.Empty(g.World.Errors);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(2, false)]
+    public void TheFallenEnemiesOfAMissionWonOnFootAreWhatCounts(int mission, bool counted)
+    {
+        using var g = MissionWorlds.AfterStartCutscene(mission);
+        var record = g.Record;
+        record.Enemies.SetActive(true);
+        var healths = KillAll(record);
+        Assert.Equal(mission == 4 ? 5 : 3, healths.Count);
+        g.StepSeconds(3.05f);
+        Assert.Equal(counted, completpanl.instance.Finish.ActiveSelf);
+    }
+
     [Fact]
     public void APauseBeforeThePanelDelaysItByThePausedTime()
     {
@@ -101,5 +118,13 @@ public class CompletePanelTests
         Assert.False(g.Game.TpsCompletePanel.ActiveSelf);
         g.StepSeconds(0.2f);
         Assert.True(g.Game.TpsCompletePanel.ActiveSelf);
+    }
+
+    private static List<Health> KillAll(LevelsData record)
+    {
+        var healths = new List<Health>();
+        record.Enemies.GetComponentsInChildren(healths);
+        foreach (var health in healths) health.TakeDamage(health.MaxHealth, Vector3.Zero);
+        return healths;
     }
 }

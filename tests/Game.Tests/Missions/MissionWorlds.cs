@@ -33,10 +33,10 @@ internal static class MissionWorlds
         if (cutscene) g.StepSeconds(1.5f + record.MidCutscene!.Duration + 0.05f);
     }
 
-    /// <summary>Puts the car on the ground under a point and steps until its trigger handling has run.</summary>
+    /// <summary>Puts the car at a point and steps until its trigger handling has run.</summary>
     public static void DriveTo(this GameplayWorld g, Vector3 at, Func<bool> handled)
     {
-        g.Controller.PlayerCar.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        g.Controller.PlayerCar.Transform.Position = at;
         for (var i = 0; i < 10 && !handled(); i++) g.Step();
         Assert.True(handled());
     }
@@ -45,7 +45,8 @@ internal static class MissionWorlds
     public static void DriveInto(this GameplayWorld g, SceneObject trigger)
     {
         Assert.True(trigger.ActiveInHierarchy);
-        g.DriveTo(trigger.Transform.Position, () => !trigger.ActiveSelf);
+        var at = trigger.Transform.Position;
+        g.DriveTo(new Vector3(at.X, 0f, at.Z), () => !trigger.ActiveSelf);
     }
 
     /// <summary>A trigger volume made for a test, standing on the road at a point.</summary>

@@ -3,6 +3,7 @@ using Tidewater.Engine.Animation;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
+using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Traffic;
 using Tidewater.Kits.Vehicle;
@@ -268,7 +269,8 @@ public class MyCarTests
             g.Controller.PlayerCar.Transform.Position = walker.Transform.Position + new Vector3(0f, 0f, 30f);
             g.Step(3);
             Assert.True(animator.Enabled);
-            g.DriveTo(walker.Transform.Position, () => !animator.Enabled);
+            var at = walker.Transform.Position;
+            g.DriveTo(new Vector3(at.X, 0.2f, at.Z), () => !animator.Enabled);
             Assert.True(walker.IsHeld);
             Assert.True(walker.SceneObject.ActiveSelf);
         }
@@ -278,20 +280,23 @@ public class MyCarTests
     }
 
     [Fact]
-    public void AFailZoneFailsTheMissionInTheCarEachTimeAndStays()
+    public void DrivingIntoTheSeaFailsTheMissionEachTimeAndTheWaterStays()
     {
         using var g = MissionWorlds.AfterStartCutscene(1);
         g.GetIn();
-        var zone = g.TestTrigger("Fail", OpenRoad);
-        g.DriveTo(OpenRoad, () => g.Game.CarFailPanel.ActiveSelf);
+        var sea = g.Scene.Find("DeepWater")!;
+        Assert.Equal("Fail", sea.Tag);
+        // Sinking below the water line off the sand.
+        var offShore = new Vector3(0f, -1f, WorldLayout.ShoreZ - 20f);
+        g.DriveTo(offShore, () => g.Game.CarFailPanel.ActiveSelf);
         Assert.Equal(5f, g.CarBody.Drag);
         Assert.False(g.Game.VehicleControl.ActiveSelf);
         Assert.Equal(0f, g.Runtime.Audio.MasterVolume);
-        Assert.True(zone.ActiveSelf);
+        Assert.True(sea.ActiveSelf);
         g.Game.CarFailPanel.SetActive(false);
-        g.Controller.PlayerCar.Transform.Position = OpenRoad + new Vector3(0f, 0f, 30f);
+        g.Controller.PlayerCar.Transform.Position = OpenRoad;
         g.Step(3);
-        g.DriveTo(OpenRoad, () => g.Game.CarFailPanel.ActiveSelf);
+        g.DriveTo(offShore, () => g.Game.CarFailPanel.ActiveSelf);
     }
 
     [Fact]

@@ -25,14 +25,20 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     private static readonly Vector3 AcrossNorthSouthRoad = new(WorldLayout.RoadWidth, Height, 8f);
     private static readonly Vector3 AcrossEastWestRoad = new(8f, Height, WorldLayout.RoadWidth);
 
+    // Along a road, the length of a yard's frontage.
+    private static readonly Vector3 AlongNorthSouthRoad = new(WorldLayout.RoadWidth, Height, 40f);
+    private static readonly Vector3 AlongEastWestRoad = new(40f, Height, WorldLayout.RoadWidth);
+
     /// <summary>Where the car meets each mission's triggers.</summary>
     public static readonly Vector3 CrewYard = new(-100f, 0f, 40f);
     public static readonly Vector3 SiteFront = new(150f, 0f, 223f);
     public static readonly Vector3 HelipadRoad = new(-100f, 0f, -50f);
     public static readonly Vector3 VillaGate = new(150f, 0f, 0f);
     public static readonly Vector3 HarbourDropOff = new(-60f, 0f, -100f);
-    public static readonly Vector3 WarehouseRoad = new(-100f, 0f, 128f);
+    public static readonly Vector3 WarehouseRoad = new(-100f, 0f, 130f);
+    public static readonly Vector3 WarehouseSouthRoad = new(-150f, 0f, 100f);
     public static readonly Vector3 FactoryGate = new(-150f, 0f, 200f);
+    public static readonly Vector3 FactorySideRoad = new(-100f, 0f, 235f);
     public static readonly Vector3 FactoryHallDoor = new(-150f, 0f, 240f);
 
     public SceneObject CrewYardTrigger { get; private set; } = null!;
@@ -71,11 +77,14 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         DropOffTrigger.SetActive(false);
         end[2] = DropOffTrigger;
 
-        // Mission 3 has no mid cutscene, so the first stage stays up until the car is left by the warehouse.
-        WarehouseTrigger = Volume(records[3].AfterCutsceneThings, "WarehouseRoad", "LeaveCar", WarehouseRoad, AcrossNorthSouthRoad);
+        // Mission 3 has no mid cutscene, so the first stage stays up until the car is left by the warehouse,
+        // on whichever road along its yard the car comes.
+        WarehouseTrigger = Volume(records[3].AfterCutsceneThings, "WarehouseRoad", "LeaveCar", WarehouseRoad, AlongNorthSouthRoad);
+        Volume(records[3].AfterCutsceneThings, "WarehouseSouthRoad", "LeaveCar", WarehouseSouthRoad, AlongEastWestRoad);
 
-        // Mission 4: the first car entry's cutscene shows the factory; the car is left at its gate.
-        FactoryGateTrigger = Volume(records[4].AfterMidCutsceneThings, "FactoryGate", "LeaveCar", FactoryGate, AcrossEastWestRoad);
+        // Mission 4: the first car entry's cutscene shows the factory; the car is left along its front or its side.
+        FactoryGateTrigger = Volume(records[4].AfterMidCutsceneThings, "FactoryGate", "LeaveCar", FactoryGate, AlongEastWestRoad);
+        Volume(records[4].AfterMidCutsceneThings, "FactorySideRoad", "LeaveCar", FactorySideRoad, AlongNorthSouthRoad);
         FactoryEntry = Shapes.Group(scene, "FactoryEntry", records[4].AfterMidCutsceneThings, Vector3.Zero);
         Beacon(FactoryEntry, FactoryHallDoor);
         FactoryEntry.SetActive(false);

@@ -6,6 +6,7 @@ using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
 
 namespace Tidewater.Game.Scenes.Gameplay;
@@ -18,6 +19,9 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
     MissionRecordsBuilder missions)
 {
     private const int WarehouseMission = 3;
+
+    /// <summary>The missions won by a fight on foot; the boss's daughter's is won at the drop-off.</summary>
+    private static readonly int[] OnFootFinishes = [0, 1, 3, 4];
     private static readonly Color EnemyColor = new(0.9f, 0.16f, 0.12f);
 
     public completpanl CompletePanel { get; private set; } = null!;
@@ -34,6 +38,15 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;
+        foreach (var mission in OnFootFinishes) CountDeaths(missions.Records[mission]);
+    }
+
+    /// <summary>Each enemy that falls counts towards the panel's target of the mission.</summary>
+    private void CountDeaths(LevelsData record)
+    {
+        var healths = new List<Health>();
+        record.Enemies.GetComponentsInChildren(healths, includeInactive: true);
+        foreach (var health in healths) health.Died.AddListener(CompletePanel.Complete);
     }
 
     /// <summary>Elena in the passenger seat, shown once she has been picked up.</summary>
