@@ -59,8 +59,9 @@ public class MyCarTests
         Assert.Equal(RigidbodyInterpolation.None, g.CarBody.Interpolation);
         g.StepSeconds(0.1f);
         Assert.Equal(RigidbodyInterpolation.Interpolate, g.CarBody.Interpolation);
-        // Mission 0's end stage opens at the construction site.
+        // Mission 0's end stage opens at the construction site; mission 1's beach is still there to fly to.
         Assert.Equal(mission == 0, g.Scene.Find("SiteFront")!.ActiveInHierarchy);
+        Assert.Equal(mission == 1, g.Scene.Find("BeachLanding")!.ActiveInHierarchy);
     }
 
     [Theory]
