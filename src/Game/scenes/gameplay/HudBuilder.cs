@@ -63,8 +63,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     /// <summary>An instruction panel of a mission stage, hidden until its stage shows it.</summary>
     public SceneObject Instruction(string name, string text)
     {
+        // Opaque, so a later stage's panel covers the one before it in the same place.
         var panel = UiFactory.Panel(scene, name, InstructionsCanvas, Top, new Vector2(0f, 92f), new Vector2(620f, 64f),
-            new Color(0.06f, 0.09f, 0.13f, 0.78f));
+            new Color(0.06f, 0.09f, 0.13f));
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
         var label = UiFactory.Text(scene, "Text", panel, Centre, Vector2.Zero, new Vector2(600f, 60f), text, 22f, color: UiFactory.AccentColor);
         label.RichText = false;

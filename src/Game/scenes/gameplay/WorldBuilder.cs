@@ -19,6 +19,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     {
         Root = scene.CreateObject("World");
         BuildLight();
+        BuildFallbackView();
         BuildGround();
         BuildRoads();
         BuildBlocks();
@@ -40,6 +41,20 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         var settings = scene.Rendering.Settings;
         settings.AmbientColor = new Color(0.46f, 0.50f, 0.58f);
         settings.FogColor = new Color(0.74f, 0.82f, 0.90f);
+    }
+
+    /// <summary>
+    /// A view over the city that shows whenever no other camera is on, so a hand-off between cameras (the car's
+    /// finish road hides the car camera before its banner) never leaves the screen black.
+    /// </summary>
+    private void BuildFallbackView()
+    {
+        var from = new Vector3(0f, 120f, -260f);
+        var view = Shapes.Group(scene, "CityView", Root, from);
+        view.Transform.Rotation = LookAt.Rotation(from, new Vector3(0f, 0f, 120f));
+        var camera = view.AddComponent<Camera>();
+        camera.Depth = -100f;
+        camera.FarClip = 900f;
     }
 
     private void BuildGround()
