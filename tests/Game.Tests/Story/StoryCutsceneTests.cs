@@ -60,7 +60,7 @@ public class StoryCutsceneTests
         using var g = Mission(mission);
         var director = Director(g.Record, kind)!;
         director.SceneObject.SetActive(true);
-        Assert.InRange(director.Duration, 8f, 16f);
+        Assert.InRange(director.Duration, 8.5f, 16f);
         var (shots, lines) = Watch(g, director);
         Assert.True(shots.Count >= 2, $"{shots.Count} shots");
         Assert.True(lines.Count >= 3, $"{lines.Count} lines");

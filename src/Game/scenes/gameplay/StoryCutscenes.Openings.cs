@@ -9,30 +9,30 @@ public sealed partial class StoryCutscenes
 {
     private CutsceneDirector SiteDawn(SceneObject root, MissionPlan plan)
     {
-        var c = new CutsceneFactory(scene, root, "StartCutscene", 12f);
+        var c = new CutsceneFactory(scene, root, "StartCutscene", 9f);
         var s = StartStage(plan);
         c.Car("MarcosCar", palette, palette.CarPaint, plan.CarStart, plan.CarStartYaw);
         var crewCar = c.Car("CrewCar", palette, palette.AiCarPaint, s.At(24f, 3.5f), s.Heading(0f));
         var loader = Crewman(c, "Loader", s.At(21f, 6.5f), s.Heading(-90f));
         var lookout = Crewman(c, "Lookout", s.At(27f, -6f), s.Heading(200f));
         var marco = Marco(c, s.At(-8f, -6f), s.Heading(90f));
-        c.Walk(loader, (0.5f, s.At(21f, 6.5f)), (2.8f, s.At(23f, 4.6f)))
-            .Shown(loader, 0f, 3f)
-            .Move(crewCar, (3.4f, s.At(24f, 3.5f)), (8.5f, s.At(140f, 3.5f)))
-            .Walk(marco, (7f, s.At(-8f, -6f)), (11.2f, plan.PlayerStart))
-            .Gesture(lookout, "ArmR", 4f, 7f, Pointing)
+        c.Walk(loader, (0.4f, s.At(21f, 6.5f)), (2.2f, s.At(23f, 4.6f)))
+            .Shown(loader, 0f, 2.4f)
+            .Move(crewCar, (2.6f, s.At(24f, 3.5f)), (6.5f, s.At(130f, 3.5f)))
+            .Walk(marco, (5.2f, s.At(-8f, -6f)), (8.6f, plan.PlayerStart))
+            .Gesture(lookout, "ArmR", 3f, 5.2f, Pointing)
             .Sound(0.2f, sounds.Voices, 0.6f)
-            .Sound(3f, sounds.CarDoor)
-            .Sound(3.3f, sounds.EngineStart)
-            .Sound(4.4f, sounds.DriveBy)
-            .Dolly(0f, 3.5f, s.At(-40f, 4f, 30f), WorldLayout.ConstructionSite + new System.Numerics.Vector3(0f, 5f, 0f),
+            .Sound(2.4f, sounds.CarDoor)
+            .Sound(2.6f, sounds.EngineStart)
+            .Sound(3.4f, sounds.DriveBy)
+            .Dolly(0f, 2.6f, s.At(-40f, 4f, 30f), WorldLayout.ConstructionSite + new System.Numerics.Vector3(0f, 5f, 0f),
                 s.At(-10f, 4f, 16f), s.At(22f, 3f, 1f))
-            .Shot(3.5f, s.At(62f, -4f, 1.3f), s.At(20f, 3f, 1f), 50f)
-            .Shot(7f, s.At(3f, 3f, 1.7f), s.At(-5f, -4.5f, 1.2f), 50f)
-            .Line(0.3f, 3.3f, plan.Opening[0])
-            .Line(3.5f, 6.8f, "CREWMAN: That's the last of it. Harlan wants it at the yard before sunrise.")
-            .Line(7f, 9.3f, plan.Opening[1])
-            .Line(9.4f, 11.8f, "MARCO: Those are Vance's crates. Let's see where they go.");
+            .Shot(2.6f, s.At(58f, -4f, 1.3f), s.At(20f, 3f, 1f), 50f)
+            .Shot(5.2f, s.At(3f, 3f, 1.7f), s.At(-5f, -4.5f, 1.2f), 50f)
+            .Line(0.2f, 2.5f, plan.Opening[0])
+            .Line(2.6f, 5f, "CREWMAN: That's the last of it. Harlan wants it at the yard before sunrise.")
+            .Line(5.2f, 7f, plan.Opening[1])
+            .Line(7.1f, 8.9f, "MARCO: Those are Vance's crates. Let's see where they go.");
         return c.Director;
     }
 
