@@ -61,6 +61,8 @@ public sealed class CutsceneDirector : Component
     {
         if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length), "A take needs a length.");
         takes.Add((start, length));
+        // Until it is first shown it reads as long as the take it will play.
+        if (takes.Count == 1 && !IsPlaying) Duration = length;
         return this;
     }
 

@@ -201,6 +201,7 @@ public class CutsceneDirectorTests
         using var world = new TestWorld();
         var f = Build(world);
         f.Director.AddTake(0f, 1.5f).AddTake(1.5f, 1.5f);
+        Assert.Equal(1.5f, f.Director.Duration);
 
         f.Root.SetActive(true);
         Assert.Equal((0, 1.5f), (f.Director.CurrentTake, f.Director.Duration));

@@ -38,29 +38,29 @@ public sealed partial class StoryCutscenes
 
     private CutsceneDirector DinosNews(SceneObject root, MissionPlan plan)
     {
-        var c = new CutsceneFactory(scene, root, "StartCutscene", 12f);
+        var c = new CutsceneFactory(scene, root, "StartCutscene", 9f);
         var s = StartStage(plan);
         c.Car("MarcosCar", palette, palette.CarPaint, plan.CarStart, plan.CarStartYaw);
         var dinosCar = c.Car("DinosCar", palette, darkCar, s.At(-60f, -3.5f), s.Heading(0f));
         var dino = c.Person("Dino", palette, darkCar, s.At(-10f, -5.6f), s.Heading(90f));
         var marco = Marco(c, plan.PlayerStart, s.Heading(-90f));
-        c.Move(dinosCar, (0f, s.At(-60f, -3.5f)), (3.4f, s.At(-10f, -3.5f)))
-            .Shown(dino, 3.6f, 12f)
-            .Walk(dino, (3.6f, s.At(-10f, -5.6f)), (5f, s.At(-6.5f, -5.2f)))
-            .Gesture(dino, "ArmR", 8f, 9.8f, Pointing)
-            .Gesture(marco, "ArmL", 10f, 11.8f, new(-40f, 0f, 20f))
-            .Sound(0.3f, sounds.DriveBy)
-            .Sound(3.6f, sounds.CarDoor)
-            .Sound(4f, sounds.Voices, 0.4f)
-            .Dolly(0f, 3.5f, s.At(-70f, 0f, 12f), s.At(-40f, -3f, 1f), s.At(-26f, 0f, 6f), s.At(-8f, -4f, 1f))
-            .Shot(3.5f, s.At(-5f, 3f, 1.7f), s.At(-5.5f, -5f, 1.5f), 45f)
-            .Shot(7.6f, s.At(-2.2f, -3f, 1.75f), s.At(-6.5f, -5.2f, 1.6f), 40f)
-            .Shot(10.4f, s.At(16f, 1f, 6f), s.At(-5f, -4f, 1f))
-            .Line(0.3f, 3.3f, plan.Opening[0])
-            .Line(3.6f, 5.7f, "DINO: The driver you left breathing at the site talked.")
-            .Line(5.8f, 7.6f, "DINO: Harlan ships Vance's money out by sea. It comes ashore on the south beach at noon.")
-            .Line(7.7f, 9.8f, "DINO: The boss's helicopter waits at the pad by the water. Sal has it fuelled.")
-            .Line(9.9f, 11.8f, "MARCO: " + plan.Opening[1]);
+        c.Move(dinosCar, (0f, s.At(-60f, -3.5f)), (2.4f, s.At(-10f, -3.5f)))
+            .Shown(dino, 2.5f, 9f)
+            .Walk(dino, (2.5f, s.At(-10f, -5.6f)), (3.6f, s.At(-6.5f, -5.2f)))
+            .Gesture(dino, "ArmR", 5.6f, 7f, Pointing)
+            .Gesture(marco, "ArmL", 7.3f, 8.9f, new(-40f, 0f, 20f))
+            .Sound(0.2f, sounds.DriveBy)
+            .Sound(2.5f, sounds.CarDoor)
+            .Sound(2.8f, sounds.Voices, 0.4f)
+            .Dolly(0f, 2.5f, s.At(-70f, 0f, 12f), s.At(-40f, -3f, 1f), s.At(-26f, 0f, 6f), s.At(-8f, -4f, 1f))
+            .Shot(2.5f, s.At(-5f, 3f, 1.7f), s.At(-5.5f, -5f, 1.5f), 45f)
+            .Shot(5.5f, s.At(-2.2f, -3f, 1.75f), s.At(-6.5f, -5.2f, 1.6f), 40f)
+            .Shot(7.3f, s.At(16f, 1f, 6f), s.At(-5f, -4f, 1f))
+            .Line(0.2f, 2.4f, plan.Opening[0])
+            .Line(2.5f, 4f, "DINO: The driver you left breathing at the site talked.")
+            .Line(4.1f, 5.6f, "DINO: Harlan ships Vance's money out by sea. It lands on the south beach at noon.")
+            .Line(5.7f, 7.2f, "DINO: The boss's helicopter waits at the pad by the water. Sal has it fuelled.")
+            .Line(7.3f, 8.9f, "MARCO: " + plan.Opening[1]);
         return c.Director;
     }
 
