@@ -5,12 +5,17 @@ namespace Tidewater.Engine.Cutscenes;
 /// <summary>
 /// Plays a set of tracks over a fixed duration in game time, so it stands still at time scale 0. By default it
 /// plays from its beginning every time its object becomes active; at the end it stops and lets go.
+/// A director with takes plays one span of its timeline per showing, the next one each time (the last one
+/// again once all have played), and its duration is that of the take it plays.
 /// </summary>
 public sealed class CutsceneDirector : Component
 {
     private readonly List<CutsceneTrack> tracks = [];
+    private readonly List<(float Start, float Length)> takes = [];
     private float time;
     private float evaluatedTime = float.NegativeInfinity;
+    private float origin;
+    private int takesPlayed;
 
     /// <summary>Seconds from the beginning to the end.</summary>
     public float Duration;
@@ -23,6 +28,14 @@ public sealed class CutsceneDirector : Component
     public bool IsPlaying { get; private set; }
 
     public IReadOnlyList<CutsceneTrack> Tracks => tracks;
+
+    public int TakeCount => takes.Count;
+
+    /// <summary>The take being played (or last played); -1 before the first, and always without takes.</summary>
+    public int CurrentTake { get; private set; } = -1;
+
+    /// <summary>Where on the timeline the current take starts; 0 without takes.</summary>
+    public float TakeStart => origin;
 
     /// <summary>Seconds since the beginning. Setting it jumps there: moments skipped over do not fire.</summary>
     public float Time
@@ -43,9 +56,25 @@ public sealed class CutsceneDirector : Component
         return track;
     }
 
-    /// <summary>Plays from the beginning and shows the first moment at once.</summary>
+    /// <summary>Adds a span of the timeline that one showing plays, in the order added.</summary>
+    public CutsceneDirector AddTake(float start, float length)
+    {
+        if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length), "A take needs a length.");
+        takes.Add((start, length));
+        // Until it is first shown it reads as long as the take it will play.
+        if (takes.Count == 1 && !IsPlaying) Duration = length;
+        return this;
+    }
+
+    /// <summary>Plays from the beginning (of the next take, when it has takes) and shows the first moment at once.</summary>
     public void Play()
     {
+        if (takes.Count > 0)
+        {
+            CurrentTake = Math.Min(takesPlayed, takes.Count - 1);
+            takesPlayed++;
+            (origin, Duration) = takes[CurrentTake];
+        }
         time = 0f;
         IsPlaying = true;
         Begin();
@@ -65,7 +94,9 @@ public sealed class CutsceneDirector : Component
     {
         var previous = evaluatedTime;
         evaluatedTime = time;
-        for (var i = 0; i < tracks.Count; i++) tracks[i].Evaluate(time, previous);
+        // A take starts as if the timeline had just reached its start, so earlier cues do not fire.
+        var from = float.IsNegativeInfinity(previous) ? (origin > 0f ? MathF.BitDecrement(origin) : previous) : origin + previous;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].Evaluate(origin + time, from);
     }
 
     /// <summary>Moves the playing cutscene on by a step of game time.</summary>

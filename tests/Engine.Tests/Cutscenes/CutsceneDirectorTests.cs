@@ -196,6 +196,41 @@ public class CutsceneDirectorTests
     }
 
     [Fact]
+    public void Director_with_takes_plays_its_next_take_each_showing_with_that_takes_duration()
+    {
+        using var world = new TestWorld();
+        var f = Build(world);
+        f.Director.AddTake(0f, 1.5f).AddTake(1.5f, 1.5f);
+        Assert.Equal(1.5f, f.Director.Duration);
+
+        f.Root.SetActive(true);
+        Assert.Equal((0, 1.5f), (f.Director.CurrentTake, f.Director.Duration));
+        world.StepSeconds(0.75f);
+        Assert.Equal("Hold on.", f.Caption.Text);
+        world.StepSeconds(0.35f);
+        Assert.True(f.Horn.IsPlaying);
+        f.Horn.Stop();
+        world.StepSeconds(0.5f);
+        Assert.False(f.Director.IsPlaying);
+        f.Root.SetActive(false);
+
+        // The second showing starts at 1.5 s of the timeline: cues before it stay silent.
+        f.Root.SetActive(true);
+        Assert.Equal((1, 1.5f, 0f), (f.Director.CurrentTake, f.Director.Duration, f.Director.Time));
+        Assert.Equal((false, true), (f.ShotA.ActiveSelf, f.ShotB.ActiveSelf));
+        AssertNear(new Vector3(10f, 0f, 5f), f.Car.Position);
+        Assert.False(f.Horn.IsPlaying);
+        world.StepSeconds(0.75f);
+        Assert.Equal("Now!", f.Caption.Text);
+        world.StepSeconds(0.85f);
+        Assert.False(f.Director.IsPlaying);
+        f.Root.SetActive(false);
+
+        f.Root.SetActive(true);
+        Assert.Equal(1, f.Director.CurrentTake);
+    }
+
+    [Fact]
     public void Steady_frames_do_not_allocate()
     {
         using var world = new TestWorld();

@@ -1,19 +1,29 @@
 using System.Numerics;
+using Tidewater.Engine.Animation;
+using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Cutscenes;
+using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Scenes.Art;
 
 namespace Tidewater.Game.Scenes.Common;
 
 /// <summary>
 /// Builds a cutscene: a director on an inactive object, camera shots that cut in turn, actors that move along
-/// paths and subtitle lines on a letterboxed canvas of its own.
+/// paths, sound cues and subtitle lines on a letterboxed canvas of its own. Its actors live under its root, so
+/// they are only seen while it plays.
 /// </summary>
 public sealed class CutsceneFactory
 {
+    private const float StepTime = 0.32f;
+    private const float StepSwing = 26f;
+    private static readonly string[] Limbs = ["LegL", "LegR", "ArmL", "ArmR"];
+
     private readonly Scene scene;
     private readonly CameraCutTrack cuts = new();
+    private SoundTrack? sounds;
 
     public CutsceneFactory(Scene scene, SceneObject parent, string name, float duration)
     {
@@ -73,6 +83,83 @@ public sealed class CutsceneFactory
     public CutsceneFactory Line(float start, float end, string text)
     {
         Subtitles.AddLine(start, end, text);
+        return this;
+    }
+
+    /// <summary>A span of the timeline that one showing plays; a cutscene with takes plays the next one each time.</summary>
+    public CutsceneFactory Take(float start, float length)
+    {
+        Director.AddTake(start, length);
+        return this;
+    }
+
+    /// <summary>A person standing at a point, facing a heading.</summary>
+    public SceneObject Person(string name, Palette palette, Material shirt, Vector3 at, float yaw, Material? trousers = null)
+    {
+        var person = FigureBuilder.Person(scene, name, Root, palette, shirt, trousers);
+        person.Transform.SetPositionAndRotation(at, EulerAngles.ToQuaternion(0f, yaw, 0f));
+        return person;
+    }
+
+    /// <summary>A car standing at a point, facing a heading.</summary>
+    public SceneObject Car(string name, Palette palette, Material paint, Vector3 at, float yaw)
+    {
+        var car = scene.CreateObject(name, Root);
+        car.Transform.SetPositionAndRotation(at, EulerAngles.ToQuaternion(0f, yaw, 0f));
+        VehicleModels.Car(scene, car, palette, paint);
+        return car;
+    }
+
+    /// <summary>Shows an actor only from start until end (for the actors of one take).</summary>
+    public CutsceneFactory Shown(SceneObject actor, float start, float end)
+    {
+        Director.AddTrack(new ActivationTrack(actor, start, end));
+        return this;
+    }
+
+    /// <summary>A clip heard once when the cutscene passes the time.</summary>
+    public CutsceneFactory Sound(float time, AudioClip clip, float volume = 1f)
+    {
+        sounds ??= Director.AddTrack(new SoundTrack());
+        sounds.AddCue(time, clip, volume);
+        return this;
+    }
+
+    /// <summary>A person walking through waypoints, legs and arms swinging while the walk lasts.</summary>
+    public CutsceneFactory Walk(SceneObject person, params (float Time, Vector3 Position)[] waypoints)
+    {
+        Move(person, waypoints);
+        var start = waypoints[0].Time;
+        var end = waypoints[^1].Time;
+        for (var i = 0; i < Limbs.Length; i++)
+        {
+            var joint = person.Transform.Find(Limbs[i]);
+            if (joint is null) continue;
+            // Legs in opposite phase, each arm against its leg.
+            var sign = i is 0 or 3 ? 1f : -1f;
+            var path = new PathTrack(joint, CurveInterpolation.Smooth) { LocalSpace = true };
+            var steps = Math.Max(1, (int)((end - start) / StepTime));
+            for (var k = 0; k <= steps; k++)
+            {
+                var swing = k == 0 || k == steps ? 0f : (k % 2 == 0 ? StepSwing : -StepSwing) * sign;
+                path.AddWaypoint(start + (end - start) * k / steps, joint.LocalPosition, new Vector3(swing, 0f, 0f));
+            }
+            Director.AddTrack(path);
+        }
+        return this;
+    }
+
+    /// <summary>A limb raised to a pose and lowered again (a phone to the ear, a pointing arm, hands up).</summary>
+    public CutsceneFactory Gesture(SceneObject person, string limb, float start, float end, Vector3 pose)
+    {
+        var joint = person.Transform.Find(limb) ?? throw new ArgumentException($"No limb {limb}.", nameof(limb));
+        var rest = joint.LocalPosition;
+        var raise = MathF.Min(0.35f, (end - start) * 0.3f);
+        Director.AddTrack(new PathTrack(joint) { LocalSpace = true }
+            .AddWaypoint(start, rest, Vector3.Zero)
+            .AddWaypoint(start + raise, rest, pose)
+            .AddWaypoint(end - raise, rest, pose)
+            .AddWaypoint(end, rest, Vector3.Zero));
         return this;
     }
 

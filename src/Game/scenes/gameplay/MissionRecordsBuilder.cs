@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
-using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Art;
@@ -11,6 +10,8 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// <summary>The five mission records with their points, stage groups, instructions, enemies and cutscenes.</summary>
 public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuilder hud)
 {
+    private readonly StoryCutscenes story = new(scene, palette);
+
     public LevelsData[] Records { get; } = new LevelsData[MissionPlan.Story.Length];
 
     /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
@@ -42,9 +43,9 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Enemies = EnemyGroup(root, plan);
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
-        record.StartCutscene = StartCutscene(root, plan);
-        record.MidCutscene = plan.HasMidCutscene ? MidCutscene(root, plan) : null;
-        record.EndCutscene = EndCutscene(root, plan);
+        record.StartCutscene = story.Start(root, plan);
+        record.MidCutscene = plan.HasMidCutscene ? story.Mid(root, plan) : null;
+        record.EndCutscene = story.End(root, plan);
         root.SetActive(false);
         return record;
     }
@@ -80,42 +81,4 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         return car;
     }
 
-    private CutsceneDirector StartCutscene(SceneObject root, MissionPlan plan)
-    {
-        var c = new CutsceneFactory(scene, root, "StartCutscene", 9f);
-        var carAt = plan.CarStart;
-        // Shots stay over the road the car stands on, clear of the buildings.
-        var along = Forward(plan.CarStartYaw);
-        var marco = FigureBuilder.Person(scene, "Marco", c.Root, palette, palette.Shirt);
-        var walkFrom = plan.PlayerStart - along * 7f;
-        c.Move(marco, (4.5f, walkFrom), (8.6f, plan.PlayerStart));
-        var eye = plan.PlayerStart + along * 6f + new Vector3(0f, 1.7f, 0f);
-        c.Dolly(0f, 4.5f, carAt - along * 80f + new Vector3(0f, 34f, 0f), carAt, carAt - along * 32f + new Vector3(0f, 12f, 0f), carAt)
-            .Shot(4.5f, eye, plan.PlayerStart - along * 2f + new Vector3(0f, 1f, 0f))
-            .Line(0.3f, 4.4f, plan.Opening[0])
-            .Line(4.6f, 8.9f, plan.Opening[1]);
-        return c.Director;
-    }
-
-    private CutsceneDirector MidCutscene(SceneObject root, MissionPlan plan)
-    {
-        var c = new CutsceneFactory(scene, root, "MidCutscene", 6f);
-        var at = plan.CarMid;
-        var along = Forward(plan.CarMidYaw);
-        c.Dolly(0f, 6f, at + along * 24f + new Vector3(0f, 8f, 0f), at, at + along * 12f + new Vector3(0f, 4f, 0f), at)
-            .Line(0.3f, 5.8f, plan.InstructionMid);
-        return c.Director;
-    }
-
-    private CutsceneDirector EndCutscene(SceneObject root, MissionPlan plan)
-    {
-        var c = new CutsceneFactory(scene, root, "EndCutscene", 7f);
-        var at = plan.CarEnd;
-        var along = Forward(plan.CarEndYaw);
-        c.Dolly(0f, 7f, at - along * 40f + new Vector3(0f, 22f, 0f), at, at - along * 16f + new Vector3(0f, 7f, 0f), at)
-            .Line(0.3f, 6.8f, plan.InstructionEnd);
-        return c.Director;
-    }
-
-    private static Vector3 Forward(float yaw) => Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0f, yaw, 0f));
 }

@@ -14,6 +14,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     public SceneObject SodaFactory { get; private set; } = null!;
     public SceneObject FakeSea { get; private set; } = null!;
     public SceneObject RealSea { get; private set; } = null!;
+    public WorldEdgeBuilder Edge { get; private set; } = null!;
 
     public void Build()
     {
@@ -29,6 +30,10 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         LandmarkBuilder.Helipad(scene, palette, Root, WorldLayout.Helipad);
         LandmarkBuilder.Mansion(scene, palette, Root, WorldLayout.Mansion);
         LandmarkBuilder.Warehouse(scene, palette, Root, WorldLayout.Warehouse);
+        new DocksBuilder(scene, palette).Build(Root);
+        new StreetPropsBuilder(scene, palette).Build(Root);
+        Edge = new WorldEdgeBuilder(scene);
+        Edge.Build(Root);
     }
 
     private void BuildLight()

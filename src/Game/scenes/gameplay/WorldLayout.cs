@@ -24,6 +24,9 @@ public static class WorldLayout
     public const float BeachNorth = -112f;
     public const float ShoreZ = -160f;
 
+    /// <summary>The docks' piers run out from the shore at the harbour; their decks stand this high over the sand.</summary>
+    public const float PierDeck = 0.6f;
+
     public static readonly Vector3 ConstructionSite = new(150f, 0f, 250f);
     public static readonly Vector3 SodaFactory = new(-150f, 0f, 250f);
     public static readonly Vector3 Helipad = new(-150f, 0f, -50f);
