@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the last frame merged or uploaded static scenery.</summary>
     public bool Rebuilt { get; private set; }
 
+    /// <summary>When set, every mesh drawn is added here, so the frame can be replayed without the engine.</summary>
+    public List<DrawnSurface>? Recorded { get; set; }
+
     public void Draw(Scene? active, int width, int height)
     {
         DrawCalls = 0;
@@ -142,7 +145,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
         lit.SetSurface(surface);
-        mesh.Draw(material, GlMatrices.ForRaylib(world));
+        var transform = GlMatrices.ForRaylib(world);
+        mesh.Draw(material, transform);
+        Recorded?.Add(new DrawnSurface(mesh, surface, transform));
         DrawCalls += mesh.DrawCalls;
     }
 
