@@ -9,6 +9,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Contains("--quick")) return QuickRun.Run();
+        if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args));
         if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
     private readonly List<ImageEffect> effects = [];
-    private readonly List<TransparentItem> transparent = [];
+    private readonly List<TransparentItem> transparent = new(256);
     private RlMaterial material;
     private Scene? scene;
 
@@ -65,6 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var world = active.Rendering;
         Rebuilt = statics.Update(world);
+        if (Rebuilt) UploadDynamicMeshes(world);
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -79,6 +80,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (effects.Count == 0) return;
         Raylib.EndTextureMode();
         post.Apply(effects);
+    }
+
+    // Uploaded with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
+    private void UploadDynamicMeshes(RenderWorld world)
+    {
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (!renderers[i].IsStatic && renderers[i].Mesh is { } mesh) gpu.Mesh(mesh);
+        }
     }
 
     private void DrawView(RenderWorld world, Camera camera, int width, int height)
