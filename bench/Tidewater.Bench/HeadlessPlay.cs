@@ -18,8 +18,16 @@ public static class HeadlessPlay
     {
         Print($"headless play at quality {quality}: {WarmFrames} warm frames, then {Frames} timed frames; allocation over {AllocationFrames} frames");
         var allocated = 0L;
-        for (var m = 0; m < PlayWorld.Missions; m++) allocated += Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), new MissionDriver());
+        for (var m = 0; m < PlayWorld.Missions; m++)
+        {
+            var load = Stopwatch.GetTimestamp();
+            var runtime = PlayWorld.Mission(m, quality);
+            Print($"  mission {m + 1} scene build and load: {Stopwatch.GetElapsedTime(load).TotalMilliseconds:F0} ms");
+            allocated += Measure($"mission {m + 1}", runtime, new MissionDriver());
+        }
         allocated += Measure("menu", PlayWorld.Menu(quality), null);
+        using var process = Process.GetCurrentProcess();
+        Print($"  peak working set of the process: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
         return allocated == 0 ? 0 : 1;
     }
 

@@ -34,6 +34,8 @@ public static class WindowPlay
             renderer.Draw(null, Width, Height);
         }
         Raylib.CloseWindow();
+        using var process = Process.GetCurrentProcess();
+        Print($"  peak working set of the process: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
     }
 
