@@ -4,11 +4,21 @@ namespace Tidewater.Bench;
 
 internal static class Program
 {
-    // --quick prints frame and load figures in seconds; anything else goes to BenchmarkDotNet (--filter '*').
+    // --quick prints frame and load figures in seconds; --headless-play and --window-play run the game's missions;
+    // anything else goes to BenchmarkDotNet (--filter '*').
     private static int Main(string[] args)
     {
         if (args.Contains("--quick")) return QuickRun.Run();
+        if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args));
+        if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    // --quality N picks the tier (1..3) of the play modes; 3 when absent.
+    private static int QualityArgument(string[] args)
+    {
+        var i = Array.IndexOf(args, "--quality");
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var q) ? Math.Clamp(q, 1, 3) : 3;
     }
 }

@@ -11,8 +11,9 @@ namespace Tidewater.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    // Sized for a whole city's meshes so first uploads during play do not regrow them.
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> textures = new(256, ReferenceEqualityComparer.Instance);
 
     public Texture2D White { get; } = new()
     {

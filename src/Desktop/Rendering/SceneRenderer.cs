@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
     private readonly List<ImageEffect> effects = [];
-    private readonly List<TransparentItem> transparent = [];
+    private readonly List<TransparentItem> transparent = new(256);
     private RlMaterial material;
     private Scene? scene;
 
@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the last frame merged or uploaded static scenery.</summary>
     public bool Rebuilt { get; private set; }
 
+    /// <summary>When set, every mesh drawn is added here, so the frame can be replayed without the engine.</summary>
+    public List<DrawnSurface>? Recorded { get; set; }
+
     public void Draw(Scene? active, int width, int height)
     {
         DrawCalls = 0;
@@ -62,6 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var world = active.Rendering;
         Rebuilt = statics.Update(world);
+        if (Rebuilt) UploadDynamicMeshes(world);
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -76,6 +80,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (effects.Count == 0) return;
         Raylib.EndTextureMode();
         post.Apply(effects);
+    }
+
+    // Uploaded with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
+    private void UploadDynamicMeshes(RenderWorld world)
+    {
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (!renderers[i].IsStatic && renderers[i].Mesh is { } mesh) gpu.Mesh(mesh);
+        }
     }
 
     private void DrawView(RenderWorld world, Camera camera, int width, int height)
@@ -142,7 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
         lit.SetSurface(surface);
-        mesh.Draw(material, GlMatrices.ForRaylib(world));
+        var transform = GlMatrices.ForRaylib(world);
+        mesh.Draw(material, transform);
+        Recorded?.Add(new DrawnSurface(mesh, surface, transform));
         DrawCalls += mesh.DrawCalls;
     }
 

@@ -12,7 +12,8 @@ namespace Tidewater.Desktop.Ui;
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
-    private readonly List<UiDrawItem> items = [];
+    // Room for the busiest HUD from the start: growing it when a screen first shows would allocate mid-play.
+    private readonly List<UiDrawItem> items = new(512);
     private readonly HashSet<string> missingSprites = new(StringComparer.Ordinal);
     private readonly FontCache fonts = new(FontCache.DefaultPath);
     private readonly TextDrawer text;

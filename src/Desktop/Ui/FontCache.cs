@@ -16,7 +16,8 @@ internal sealed class FontCache : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<int, Font> fonts = [];
+    // Sized for every size it may hold, so loading one later does not regrow it mid-play.
+    private readonly Dictionary<int, Font> fonts = new(MaxLoadedSizes);
     private readonly string path;
     private readonly bool available;
 

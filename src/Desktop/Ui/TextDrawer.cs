@@ -15,8 +15,9 @@ internal sealed class TextDrawer(FontCache fonts)
     private const float Ascent = 0.8f;
     private const float LineSpacing = 1.18f;
 
-    private Glyph[] glyphs = new Glyph[256];
-    private Line[] lines = new Line[16];
+    // Big enough for the longest text the game shows, so its first showing does not grow them.
+    private Glyph[] glyphs = new Glyph[4096];
+    private Line[] lines = new Line[128];
     private int glyphCount;
     private int lineCount;
 

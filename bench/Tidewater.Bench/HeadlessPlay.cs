@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Bench;
+
+/// <summary>
+/// Each mission and the menu stepped without a window: frame time (everything but drawing) and managed bytes
+/// allocated per frame once play is steady.
+/// </summary>
+public static class HeadlessPlay
+{
+    public const int WarmFrames = 600;
+    public const int Frames = 1200;
+    public const int AllocationFrames = 600;
+
+    public static int Run(int quality)
+    {
+        Print($"headless play at quality {quality}: {WarmFrames} warm frames, then {Frames} timed frames; allocation over {AllocationFrames} frames");
+        var allocated = 0L;
+        for (var m = 0; m < PlayWorld.Missions; m++)
+        {
+            var load = Stopwatch.GetTimestamp();
+            var runtime = PlayWorld.Mission(m, quality);
+            Print($"  mission {m + 1} scene build and load: {Stopwatch.GetElapsedTime(load).TotalMilliseconds:F0} ms");
+            allocated += Measure($"mission {m + 1}", runtime, new MissionDriver());
+        }
+        allocated += Measure("menu", PlayWorld.Menu(quality), null);
+        using var process = Process.GetCurrentProcess();
+        Print($"  peak working set of the process: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
+        return allocated == 0 ? 0 : 1;
+    }
+
+    private static long Measure(string name, Runtime runtime, MissionDriver? driver)
+    {
+        var samples = new FrameSamples(Frames);
+        for (var i = 0; i < WarmFrames; i++) Step(runtime, driver);
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Step(runtime, driver);
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < AllocationFrames; i++) Step(runtime, driver);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Print($"  {name,-10} median {samples.Median:F3} ms  p99 {samples.P99:F3} ms  allocated {bytes} B ({(double)bytes / AllocationFrames:F1} B/frame)  {PlayWorld.Where(runtime)}");
+        return bytes;
+    }
+
+    private static void Step(Runtime runtime, MissionDriver? driver)
+    {
+        driver?.Act(runtime.Input);
+        runtime.Frame(PlayWorld.Delta);
+    }
+
+    private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tidewater.Desktop.Rendering;
+using Tidewater.Desktop.Ui;
+using Tidewater.Engine.Core;
+
+namespace Tidewater.Bench;
+
+/// <summary>
+/// Each mission played in a 1280x720 window with the game's own renderer and canvases, frame rate uncapped:
+/// the whole frame, its update (everything but drawing) and its drawing, as median and p99. Then the last
+/// frame's meshes are drawn again from the same camera with bare Raylib calls, and our frame is set against that.
+/// </summary>
+public static class WindowPlay
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int WarmFrames = 600;
+    public const int Frames = 1200;
+    public const int BareFrames = 300;
+
+    public static int Run(int quality)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Tidewater bench");
+        Raylib.SetTargetFPS(0);
+        Print($"window play at quality {quality}, {Width}x{Height}: {WarmFrames} warm frames, then {Frames} timed; then the last view frozen, drawn {BareFrames} times each by us and by bare Raylib");
+        using (var renderer = new SceneRenderer())
+        using (var canvases = new CanvasRenderer())
+        using (var replay = new BareReplay())
+        {
+            for (var m = 0; m < PlayWorld.Missions; m++) Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), renderer, canvases, replay);
+            renderer.Draw(null, Width, Height);
+        }
+        Raylib.CloseWindow();
+        using var process = Process.GetCurrentProcess();
+        Print($"  peak working set of the process: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
+        return 0;
+    }
+
+    private static void Measure(string name, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, BareReplay replay)
+    {
+        var driver = new MissionDriver();
+        var frame = new FrameSamples(Frames);
+        var update = new FrameSamples(Frames);
+        var draw = new FrameSamples(Frames);
+        runtime.ScreenSize = new(Width, Height);
+        for (var i = 0; i < WarmFrames; i++) Step(runtime, driver, renderer, canvases, null, null, null);
+        var updateBytes = 0L;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++) updateBytes += Step(runtime, driver, renderer, canvases, frame, update, draw);
+        var drawBytes = GC.GetAllocatedBytesForCurrentThread() - before - updateBytes;
+        Print($"  {name}: {PlayWorld.Where(runtime)}; {renderer.DrawCalls} draw calls");
+        Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms");
+        Print($"    update median {update.Median:F3} ms  p99 {update.P99:F3} ms  ({updateBytes} B in {Frames} frames)");
+        Print($"    draw   median {draw.Median:F2} ms  p99 {draw.P99:F2} ms  ({drawBytes} B in {Frames} frames)");
+
+        // The same frozen view drawn by us and by bare Raylib in turn, so both see the same meshes and pixels.
+        var recorded = new List<DrawnSurface>();
+        renderer.Recorded = recorded;
+        Step(runtime, driver, renderer, canvases, null, null, null);
+        renderer.Recorded = null;
+        var world = runtime.ActiveScene!.Rendering;
+        var camera = world.ActiveCamera!;
+        var scene3D = new FrameSamples(BareFrames);
+        var ours = new FrameSamples(BareFrames);
+        var plain = new FrameSamples(BareFrames);
+        var shaded = new FrameSamples(BareFrames);
+        for (var i = 0; i < BareFrames; i++)
+        {
+            scene3D.Add(Draw(runtime, renderer, null));
+            ours.Add(Draw(runtime, renderer, canvases));
+            plain.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: false));
+            shaded.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: true));
+        }
+        var ourFrame = update.Median + ours.Median;
+        Print($"    frozen view, {recorded.Count} meshes: ours {ourFrame:F2} ms (update median + draw {ours.Median:F2}, of which 3D {scene3D.Median:F2});");
+        Print($"      bare Raylib {plain.Median:F2} ms with its default shader (ratio {ourFrame / plain.Median:F2}), {shaded.Median:F2} ms with the game's shader (ratio {ourFrame / shaded.Median:F2})");
+    }
+
+    /// <summary>Draws the scene as it stands, without advancing it; its time in milliseconds.</summary>
+    private static double Draw(Runtime runtime, SceneRenderer renderer, CanvasRenderer? canvases)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime.ActiveScene, Width, Height);
+        canvases?.Draw(runtime, renderer.Resources);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>One frame; returns the bytes the update allocated so drawing's share can be told apart.</summary>
+    private static long Step(Runtime runtime, MissionDriver driver, SceneRenderer renderer, CanvasRenderer canvases, FrameSamples? frame, FrameSamples? update, FrameSamples? draw)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        driver.Act(runtime.Input);
+        runtime.Frame(PlayWorld.Delta);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var updated = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        var drawStart = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Draw(runtime.ActiveScene, Width, Height);
+        var sceneBytes = GC.GetAllocatedBytesForCurrentThread() - drawStart;
+        canvases.Draw(runtime, renderer.Resources);
+        var canvasBytes = GC.GetAllocatedBytesForCurrentThread() - drawStart - sceneBytes;
+        if (frame is not null && (sceneBytes != 0 || canvasBytes != 0)) Print($"      frame {frame.Count}: scene drawing allocated {sceneBytes} B, canvases {canvasBytes} B ({PlayWorld.Where(runtime)})");
+        runtime.AfterRender();
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        frame?.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+        update?.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+        draw?.Add(Stopwatch.GetElapsedTime(updated, end).TotalMilliseconds);
+        return bytes;
+    }
+
+    private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+}
