@@ -74,6 +74,7 @@ public class FailurePauseRestartTests
     [Theory]
     [InlineData(2, 1000, 3, 1550, true)]
     [InlineData(4, 0, 5, 550, false)]
+    [InlineData(1, int.MaxValue - 100, 2, int.MaxValue, true)]
     public void CompletingAStoryMissionAdvancesAndSavesTheProgress(int mission, int cash, int next, int newCash, bool nextShown)
     {
         using var g = Playing(mission, store: s => s.SetInt(StoredKeys.TotalCash, cash));
