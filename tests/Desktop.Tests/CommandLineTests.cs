@@ -18,6 +18,8 @@ public class CommandLineTests
     [InlineData("No scene named 'Atlantis'. Scenes: ", "--scene", "Atlantis")]
     [InlineData("--quit-after must not be negative", "--quit-after", "-1")]
     [InlineData("--memory-mb must be positive", "--memory-mb", "0")]
+    [InlineData("--window must be from 64x48", "--window", "32x32")]
+    [InlineData("is not WIDTHxHEIGHT", "--window", "wide")]
     public void Bad_options_are_refused_before_anything_starts(string message, params string[] args)
     {
         using var folder = new TempFolder();

@@ -29,6 +29,20 @@ internal static class GameProcess
         return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", host, .. args], keepDisplay: true);
     }
 
+    /// <summary>
+    /// Runs the program with a display while a bash script does to its window what a desktop would, with
+    /// xdotool; the script finds the window in <c>$window</c> and the program's data folder in <c>$data</c>.
+    /// </summary>
+    public static Result RunWithWindowActions(string dataDir, string actions, params string[] args)
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool"), "These tests move and resize the window with xdotool (Debian package xdotool).");
+        var script = "data=\"$1\"; shift; dotnet \"$0\" --data-dir \"$data\" \"$@\" & game=$!\n" +
+            "window=$(xdotool search --sync --name '^Tidewater$' | head -1)\n" + actions + "\nwait $game";
+        string[] command = ["bash", "-c", script, ProgramPath, dataDir, .. args];
+        if (!NeedsVirtualDisplay) return Run(command[0], command[1..], keepDisplay: true);
+        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", .. command], keepDisplay: true);
+    }
+
     /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Run("dotnet", [ProgramPath, .. args], keepDisplay: false);
 

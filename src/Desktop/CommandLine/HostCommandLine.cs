@@ -68,6 +68,12 @@ internal sealed class HostCommandLine
 
     private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
 
+    private readonly Option<string> Window = new("--window")
+    {
+        Description = "Open the window at this size in pixels (default 1280x720); it can be resized while the game runs.",
+        HelpName = "WxH",
+    };
+
     private readonly Option<bool> Autoplay = new("--autoplay")
     {
         Description = "Let the automatic player play the campaign (or, with --scene Gameplay, the one mission).",
@@ -93,6 +99,10 @@ internal sealed class HostCommandLine
         });
         At.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double>()));
         QuitAfter.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double?>() ?? 0));
+        Window.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string>() is { } token && !WindowSize.TryParse(token, out _, out var error)) result.AddError(error);
+        });
         MemoryMb.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--memory-mb must be positive.");
@@ -100,7 +110,7 @@ internal sealed class HostCommandLine
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
-            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Autoplay, Headless,
+            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Window, Autoplay, Headless,
         };
         root.Validators.Add(result =>
         {
@@ -125,6 +135,7 @@ internal sealed class HostCommandLine
         QuitAfter = parse.GetValue(QuitAfter),
         Mute = parse.GetValue(Mute),
         Fullscreen = parse.GetValue(Fullscreen),
+        Window = parse.GetValue(Window) is { } window && WindowSize.TryParse(window, out var size, out _) ? size : null,
         Autoplay = parse.GetValue(Autoplay),
         Headless = parse.GetValue(Headless),
     };

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's size at start, when not the default.</summary>
+    public WindowSize? Window { get; init; }
+
     /// <summary>The automatic player plays.</summary>
     public bool Autoplay { get; init; }
 

@@ -83,7 +83,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         ApplySettings(settings, options);
         var device = new DeviceInfo(options.MemoryMb);
 
-        using var window = GameWindow.Open(options.Fullscreen, device.TargetFrameRate);
+        using var window = GameWindow.Open(options.Window, options.Fullscreen, device.TargetFrameRate);
         if (window is null)
         {
             const string message = "Tidewater could not open a window on this display.";

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tidewater.Desktop.CommandLine;
+using Tidewater.Engine.Logging;
 
 namespace Tidewater.Desktop.Hosting;
 
@@ -14,13 +16,13 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>The window, or null when it cannot be opened.</summary>
-    public static GameWindow? Open(bool fullscreen, int targetFrameRate)
+    public static GameWindow? Open(WindowSize? size, bool fullscreen, int targetFrameRate)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFrameRate > 0 ? targetFrameRate : 60);
@@ -38,6 +40,7 @@ internal sealed class GameWindow : IDisposable
     public void HandleShortcuts()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsWindowResized()) Log.Info($"Window size: {Width}x{Height}");
     }
 
     public void Dispose() => Raylib.CloseWindow();

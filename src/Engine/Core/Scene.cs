@@ -251,6 +251,8 @@ public sealed class Scene
         Sequences.Clear();
         DelayedCalls.Clear();
         Physics.Clear();
+        // A husk that a static keeps still leads here through its object; the view of the scene must not.
+        Rendering.Clear();
         foreach (var o in objects) o.Release();
         objects.Clear();
         components.Clear();

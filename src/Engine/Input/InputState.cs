@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
     private readonly char[] typed = new char[64];
     private int typedCount;
+    private bool gamepadConnected;
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -36,7 +37,26 @@ public sealed class InputState
     /// <summary>Set by the host when the cursor is captured for free looking.</summary>
     public bool PointerCaptured { get; set; }
 
-    public bool GamepadConnected { get; set; }
+    /// <summary>A gamepad that goes away lets go of every button and stick it held.</summary>
+    public bool GamepadConnected
+    {
+        get => gamepadConnected;
+        set
+        {
+            if (gamepadConnected && !value)
+            {
+                Array.Clear(pad);
+                Array.Clear(axes);
+            }
+            gamepadConnected = value;
+        }
+    }
+
+    /// <summary>Whether the game's window has the keyboard focus; the host keeps it current.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>The window lost the focus this frame, as a phone game is sent to the background.</summary>
+    public bool FocusLost { get; private set; }
 
     public bool IsKeyDown(Key key) => keys[(int)key];
 
@@ -69,6 +89,12 @@ public sealed class InputState
 
     public void SetSecondaryButton(bool down) => SecondaryDown = down;
 
+    public void SetWindowFocused(bool focused)
+    {
+        if (WindowFocused && !focused) FocusLost = true;
+        WindowFocused = focused;
+    }
+
     public void SetGamepadButton(GamepadButton b, bool down)
     {
         var i = (int)b;
@@ -91,6 +117,7 @@ public sealed class InputState
         Array.Clear(padPressed);
         PointerPressed = false;
         PointerReleased = false;
+        FocusLost = false;
         PointerDelta = Vector2.Zero;
         ScrollWheel = 0f;
         typedCount = 0;

@@ -72,6 +72,16 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>Forgets every camera, light, renderer and texture; the scene is being unloaded.</summary>
+    internal void Clear()
+    {
+        cameras.Clear();
+        lights.Clear();
+        renderers.Clear();
+        changedStatic.Clear();
+        Textures.Clear();
+    }
+
     internal void MarkStaticChanged(Material? material)
     {
         if (material is not null) changedStatic.Add(material);

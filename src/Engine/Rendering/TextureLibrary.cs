@@ -15,4 +15,6 @@ public sealed class TextureLibrary
     }
 
     public ProceduralTexture? Find(string name) => textures.GetValueOrDefault(name);
+
+    internal void Clear() => textures.Clear();
 }

@@ -134,8 +134,8 @@ public sealed class SettingsStore
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
                         values[p.Name] = i;
                         break;
-                    case JsonValueKind.String:
-                        values[p.Name] = p.Value.GetString() ?? "";
+                    case JsonValueKind.String when TryGetText(p.Value, out var text):
+                        values[p.Name] = text;
                         break;
                     default:
                         if (bad.Length > 0) bad.Append(", ");
@@ -144,6 +144,21 @@ public sealed class SettingsStore
                 }
             }
             return bad.Length == 0 ? null : "values that are neither whole numbers nor texts: " + bad;
+        }
+    }
+
+    // The parser leaves the bytes inside a text unchecked until the text is read; bytes that are not UTF-8 are no text.
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -23,6 +23,9 @@ public sealed class Button : UiControl
 
     public List<GamepadButton> GamepadButtons { get; } = [];
 
+    /// <summary>Pressed when the game's window loses the focus, if a click would reach it then (a pause button).</summary>
+    public bool PressOnFocusLoss { get; set; }
+
     /// <summary>Held down by the pointer or by a bound key.</summary>
     public bool IsHeld => heldByPointer || heldByKey;
 
@@ -70,6 +73,19 @@ public sealed class Button : UiControl
         if (!heldByKey) return;
         heldByKey = false;
         if (!IsHeld) OnRelease.Invoke();
+    }
+
+    /// <summary>A press and a release over the button at once, in the order a click gives them.</summary>
+    internal void Tap()
+    {
+        if (IsHeld)
+        {
+            OnClick.Invoke();
+            return;
+        }
+        OnPress.Invoke();
+        OnRelease.Invoke();
+        OnClick.Invoke();
     }
 
     protected internal override void OnPointerPress(Vector2 position)

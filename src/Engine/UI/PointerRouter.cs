@@ -87,6 +87,7 @@ public sealed class PointerRouter(Runtime runtime)
         {
             RouteKeys(input);
         }
+        if (input.FocusLost) PressOnFocusLoss();
     }
 
     private void RoutePointer(InputState input)
@@ -151,6 +152,25 @@ public sealed class PointerRouter(Runtime runtime)
             button.KeyPress();
         }
         keyPresses.Clear();
+    }
+
+    // Like the keys: every such button that a click would reach is chosen first, then each is tapped.
+    private void PressOnFocusLoss()
+    {
+        keyPresses.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (button.PressOnFocusLoss && ReachableCurrent(button)) keyPresses.Add(button);
+        }
+        for (var i = 0; i < keyPresses.Count; i++)
+        {
+            var button = keyPresses[i];
+            Selection.Select(button);
+            button.Tap();
+        }
+        keyPresses.Clear();
+        itemsCurrent = false;
     }
 
     private bool ReachableCurrent(UiControl control)

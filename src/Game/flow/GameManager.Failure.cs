@@ -179,7 +179,8 @@ public sealed partial class GameManager
         var next = settings.GetInt(StoredKeys.CurrentLevel);
         Log.Info("Current Level is: " + next.ToString(CultureInfo.InvariantCulture));
         level = next;
-        settings.SetInt(StoredKeys.TotalCash, settings.GetInt(StoredKeys.TotalCash) + CashPerMission);
+        // Cash only grows: an edited file near the top of the range stops there instead of wrapping below zero.
+        settings.SetInt(StoredKeys.TotalCash, Math.Min(settings.GetInt(StoredKeys.TotalCash), int.MaxValue - CashPerMission) + CashPerMission);
         settings.Save();
         if (level == LastMission + 1)
         {

@@ -29,9 +29,11 @@ public sealed partial class GameManager
         CarCam.FarClip = tier.FarClip;
         TpsCam.FarClip = tier.FarClip;
         var settings = Runtime.Settings;
-        if (settings.HasKey(StoredKeys.Adjusted) && settings.HasKey(StoredKeys.SavedQuality))
+        // A stored choice that names no quality button was not made here (an edited file); the tier applies.
+        var saved = settings.GetInt(StoredKeys.SavedQuality, -1);
+        if (settings.HasKey(StoredKeys.Adjusted) && saved >= 0 && saved < QualityBtns.Length)
         {
-            Quality(settings.GetInt(StoredKeys.SavedQuality));
+            Quality(saved);
         }
         else
         {

@@ -94,7 +94,7 @@ public sealed class ProfileManager : Component
     protected override void OnStart()
     {
         var settings = Scene.Runtime.Settings;
-        ProfileName.Text = settings.GetString(StoredKeys.Name);
+        ProfileName.Text = Typeable(settings.GetString(StoredKeys.Name));
         Show(ProfileShow, settings.GetInt(StoredKeys.Profile));
         Show(ProfileGreen, settings.GetInt(StoredKeys.Profile));
         Show(MainMenuProfileShow, settings.GetInt(StoredKeys.Profile));
@@ -110,6 +110,13 @@ public sealed class ProfileManager : Component
         {
             ProfilePanel.SetActive(true);
         }
+    }
+
+    // The field could never have given a longer name; an edited file's 100 KB name would flood the screen.
+    private string Typeable(string name)
+    {
+        var limit = InputField.CharacterLimit;
+        return limit > 0 && name.Length > limit ? name[..limit] : name;
     }
 
     // A stored index the arrays no longer reach (they shrank, or the file was edited) falls back to the first choice.

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Tests.Core;
 using Tidewater.Engine.Timing;
@@ -76,6 +77,10 @@ public sealed class UnloadTests : IDisposable
             ("held by a component", new WeakReference(scene.FindComponent<Holds>()!.Other)),
             ("field of the husk", new WeakReference(keeper.Trace)),
             ("sequence of the husk", new WeakReference(routine)),
+            ("a renderer", new WeakReference(scene.FindComponent<MeshRenderer>())),
+            ("a material of static scenery", new WeakReference(scene.FindComponent<MeshRenderer>()!.Material)),
+            ("a texture of the scene", new WeakReference(scene.Rendering.Textures.Find("sand"))),
+            ("a camera", new WeakReference(scene.FindComponent<Camera>())),
         };
 
         world.Runtime.LoadScene("New");
@@ -92,6 +97,12 @@ public sealed class UnloadTests : IDisposable
         var child = s.CreateObject("child", crowd);
         crowd.AddComponent<Holds>().Other = child;
         child.AddComponent<Holds>().Other = keeper;
+        var sand = s.Rendering.Textures.Add(new ProceduralTexture("sand", 64, 64));
+        var ground = s.CreateObject("ground").AddComponent<MeshRenderer>();
+        ground.Mesh = Primitives.Box(1f, 1f, 1f);
+        ground.Material = new Material("ground") { Texture = sand };
+        ground.IsStatic = true;
+        s.CreateObject("camera").AddComponent<Camera>();
     }
 
     private static IEnumerator<Wait> Holding(byte[] payload)

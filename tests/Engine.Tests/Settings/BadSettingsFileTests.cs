@@ -53,6 +53,19 @@ public sealed class BadSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_text_that_is_not_utf8_is_left_out_and_the_file_set_aside_with_one_warning()
+    {
+        File.WriteAllBytes(FilePath, [.. "{\"volume\": 5, \"name\": \""u8, 0xFF, 0xFE, 0xC3, .. "\"}"u8]);
+
+        var store = SettingsStore.Open(folder.Path);
+
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
+        Assert.Equal(5, store.GetInt("volume"));
+        Assert.False(store.HasKey("name"));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
     public void A_clean_file_with_a_byte_order_mark_is_read_without_a_warning()
     {
         File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"volume\": 5}"u8]);

@@ -29,6 +29,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("high", store.GetString("level"));
     }
 
+    // Half a surrogate pair is a text C# can hold and a file cannot; it is saved as the replacement character.
+    [Fact]
+    public void A_text_with_half_a_surrogate_pair_is_saved_and_reads_back()
+    {
+        var store = SettingsStore.Open(folder.Path);
+        store.SetString("name", "A\ud800B");
+        store.SetInt("level", 2);
+        store.Save();
+
+        var reopened = SettingsStore.Open(folder.Path);
+
+        Assert.Equal("A\ufffdB", reopened.GetString("name"));
+        Assert.Equal(2, reopened.GetInt("level"));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
     [Fact]
     public void Save_writes_the_file_in_the_given_folder_atomically_and_only_saved_values_come_back()
     {

@@ -72,8 +72,29 @@ public class FailurePauseRestartTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LosingTheWindowFocusPressesTheShownPauseButtonOnly(bool playing)
+    {
+        using var g = playing ? Playing() : new GameplayWorld(sceneLevel: 0).Started();
+        var panel = g.Scene.Find("PausePanel")!;
+
+        g.Runtime.Input.SetWindowFocused(false);
+        g.Step();
+
+        // During the start cutscene the HUD and its pause button are hidden, and the cutscene plays on.
+        Assert.Equal(playing ? 0f : 1f, g.Runtime.Clock.TimeScale);
+        Assert.Equal(playing, panel.ActiveSelf);
+        g.Runtime.Input.SetWindowFocused(true);
+        g.Step();
+        Assert.Equal(playing, panel.ActiveSelf);
+        Assert.Empty(g.World.Errors);
+    }
+
+    [Theory]
     [InlineData(2, 1000, 3, 1550, true)]
     [InlineData(4, 0, 5, 550, false)]
+    [InlineData(1, int.MaxValue - 100, 2, int.MaxValue, true)]
     public void CompletingAStoryMissionAdvancesAndSavesTheProgress(int mission, int cash, int next, int newCash, bool nextShown)
     {
         using var g = Playing(mission, store: s => s.SetInt(StoredKeys.TotalCash, cash));

@@ -54,6 +54,23 @@ public class QualityTierTests
         Assert.True(g.Game.QualityBtns[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void AStoredChoiceThatNamesNoButtonIsIgnored(int saved)
+    {
+        using var g = new GameplayWorld(memoryMb: 4096, store: s =>
+        {
+            s.SetInt(StoredKeys.Adjusted, 1);
+            s.SetInt(StoredKeys.SavedQuality, saved);
+        });
+        Assert.Equal(2, g.Runtime.Device.QualityLevel);
+        Assert.True(g.Game.QualityBtns[1].ActiveSelf);
+        Assert.Equal(saved, g.Settings.GetInt(StoredKeys.SavedQuality));
+    }
+
     [Fact]
     public void ASavedQualityWithoutTheAdjustedMarkIsIgnored()
     {

@@ -105,6 +105,19 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_name_longer_than_the_field_takes_is_shown_cut_to_the_field_and_stays_stored()
+    {
+        var name = new string('W', 100 * 1024);
+        using var w = new MenuWorld();
+        w.Settings.SetString(StoredKeys.Name, name);
+        w.LoadMenu();
+        var profile = w.Get<ProfileManager>();
+
+        Assert.Equal(name[..profile.InputField.CharacterLimit], profile.ProfileName.Text);
+        Assert.Equal(name, w.Settings.GetString(StoredKeys.Name));
+    }
+
+    [Fact]
     public void Two_turn_presses_half_a_second_apart_turn_the_display_on_to_minus_360_and_stop_at_two_seconds()
     {
         using var w = new MenuWorld();

@@ -11,7 +11,8 @@ namespace Tidewater.Game.Tests.Robustness;
 public class RandomPlayerTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const float Delta = 1f / 30f;
-    private const float Minutes = 30f;
+    // Half an hour of game time per run with TIDEWATER_LONG_TESTS=1, five minutes otherwise.
+    private static readonly float Minutes = LongRuns.Pick(5f, 30f);
     // Cutscenes, the dead panel and loading overlays offer nothing to press for a while; longer is a dead end.
     private const float LongestWaitWithoutControls = 30f;
     private static readonly string[] Playable = [GameScenes.First, GameScenes.Splash, GameScenes.MainMenu, GameScenes.Gameplay];
@@ -75,7 +76,7 @@ public class RandomPlayerTests(Xunit.Abstractions.ITestOutputHelper output)
                 Assert.True(!world.Errors.Any(), string.Join(Environment.NewLine, world.Errors.Take(3)));
             }
             Assert.True(longestWithout < LongestWaitWithoutControls, $"no control to press for {longestWithout:0.0} s in {stuckIn}");
-            output.WriteLine($"Random player {scene}/{seed}: car and helicopter flags overlapped in {overlaps} frames.");
+            output.WriteLine($"Random player {scene}/{seed}, {Minutes:0} min of game time: car and helicopter flags overlapped in {overlaps} frames.");
         }
         finally
         {

@@ -223,11 +223,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
             ("HOME [H]", onFoot ? game.Home : game.CarHome, Key.H));
         var panel = modal.Root;
         modal.Buttons[0].GetComponent<Button>()!.OnClick.AddListener(() => panel.SetActive(false));
-        UiFactory.Button(scene, "PauseBtn", canvas, TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
+        var pause = UiFactory.Button(scene, "PauseBtn", canvas, TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
         {
             game.Pause();
             panel.SetActive(true);
         }, UiFactory.PanelColor, 26f, Key.Escape);
+        // A mission pauses when its window goes to the background, as it would on a phone.
+        pause.PressOnFocusLoss = true;
     }
 
     private (SceneObject[] On, SceneObject[] Off) QualityRow(SceneObject canvas)
