@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Tests.Support;
+using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Navigation;
 
 namespace Tidewater.Game.Tests.City;
@@ -18,10 +19,11 @@ public class NavigationTests
         Assert.Same(c.TpsCharacter.Transform, nav.PlayerTransform);
         Assert.Same(c.TpsCam.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Camera>(), nav.PlayerCamera);
 
-        // The player stands 40 m south of the parked car, facing it; the camera comes round behind.
+        // The player stands 40 m south of the parked car, the view behind, facing it.
         var car = c.PlayerCar.Transform.Position;
         c.TpsCharacter.Transform.SetPositionAndRotation(car + new Vector3(0f, 0.18f, -40f), Quaternion.Identity);
-        g.StepSeconds(2f);
+        c.TpsCam.GetComponent<OrbitCamera>()!.SnapBehindTarget();
+        g.StepSeconds(1f);
 
         // In the shared HUD's top-left corner, where nothing else of the HUD sits.
         var map = nav.Minimap!;
