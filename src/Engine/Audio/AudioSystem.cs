@@ -9,8 +9,10 @@ namespace Tidewater.Engine.Audio;
 public sealed class AudioSystem(IAudioDevice device)
 {
     private const double EndEpsilon = 1e-6;
-    private readonly List<AudioVoice> voices = new(64);
-    private readonly Stack<AudioVoice> pool = new(64);
+    private const int PooledVoices = 64;
+    private readonly List<AudioVoice> voices = new(PooledVoices);
+    // Made up front, so the first sounds of play (a horn, a shot) allocate nothing either.
+    private readonly Stack<AudioVoice> pool = Prefilled(PooledVoices);
     private readonly List<AudioListener> listeners = [];
     private float masterVolume = 1f;
 
@@ -100,6 +102,13 @@ public sealed class AudioSystem(IAudioDevice device)
             if (voice.Looping && length > 0f) voice.Time %= length;
             else Recycle(i);
         }
+    }
+
+    private static Stack<AudioVoice> Prefilled(int count)
+    {
+        var pool = new Stack<AudioVoice>(count);
+        for (var i = 0; i < count; i++) pool.Push(new AudioVoice());
+        return pool;
     }
 
     internal AudioVoice Start(AudioSource? source, AudioClip clip, bool main, float volumeScale, double delay)

@@ -3,7 +3,8 @@ namespace Tidewater.Engine.Logging;
 /// <summary>Keeps entries in memory so tests can read them.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<(LogLevel Level, string Message)> entries = [];
+    // Room up front, so a line written in play does not allocate in tests that count bytes.
+    private readonly List<(LogLevel Level, string Message)> entries = new(1024);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Entries => entries;
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
@@ -9,9 +8,12 @@ namespace Tidewater.Engine.Timing;
 public sealed class DelayedCalls
 {
     private const double Epsilon = 1e-6;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private readonly List<Call> pending = [];
-    private readonly List<Call> due = [];
+    private const int StartCapacity = 32;
+    private static readonly MethodInfo OpenCallOf = typeof(DelayedCalls).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private readonly List<Call> pending = new(StartCapacity);
+    private readonly List<Call> due = new(StartCapacity);
+    // Per scene, so no lock is needed; a scene meets few operations.
+    private readonly Dictionary<(Type, string), Action<Component>?> operations = [];
     private readonly GameClock clock;
     private long order;
 
@@ -21,8 +23,8 @@ public sealed class DelayedCalls
 
     internal void Schedule(Component owner, string operation, float seconds)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), operation), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        var key = (owner.GetType(), operation);
+        if (!operations.TryGetValue(key, out var method)) operations[key] = method = Find(key.Item1, key.Item2);
         if (method is null)
         {
             Log.Warning($"Delayed call to unknown operation {operation} on {owner}.");
@@ -37,9 +39,17 @@ public sealed class DelayedCalls
         if (due.Capacity < pending.Capacity) due.Capacity = pending.Capacity;
     }
 
+    // A plain loop rather than RemoveAll with a lambda: a call rescheduled every few seconds must not allocate.
     internal void Cancel(Component owner, string? operation)
     {
-        pending.RemoveAll(c => ReferenceEquals(c.Owner, owner) && (operation is null || c.Operation == operation));
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (ReferenceEquals(c.Owner, owner) && (operation is null || c.Operation == operation)) continue;
+            pending[kept++] = c;
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     internal bool IsPending(Component owner, string operation)
@@ -71,7 +81,7 @@ public sealed class DelayedCalls
             if (call.Owner.Released) continue;
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Method(call.Owner);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
@@ -87,5 +97,22 @@ public sealed class DelayedCalls
 
     internal void Clear() => pending.Clear();
 
-    private readonly record struct Call(Component Owner, string Operation, MethodInfo Method, double DueAt, long Frame, long Order);
+    // Found once per type and name; an open delegate calls it afterwards, where reflection's invoke would allocate
+    // on its first calls of each method.
+    private static Action<Component>? Find(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null) return null;
+        if (method.ReturnType != typeof(void)) return owner => method.Invoke(owner, null);
+        return (Action<Component>)OpenCallOf.MakeGenericMethod(type).Invoke(null, [method])!;
+    }
+
+    private static Action<Component> OpenCall<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
+
+    private readonly record struct Call(Component Owner, string Operation, Action<Component> Method, double DueAt, long Frame, long Order);
 }

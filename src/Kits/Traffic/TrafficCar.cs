@@ -7,11 +7,11 @@ namespace Tidewater.Kits.Traffic;
 
 /// <summary>
 /// A computer-driven car of the traffic pool. Its traffic system drives it along the lanes: it steers
-/// toward a point ahead on its route, slows for turns, keeps its distance to the car in front and stops for
-/// obstacles. It moves kinematically; its drawn model hangs below it. A disabled car stays where it is and
+/// toward a point ahead on its route, slows for turns, keeps its distance to the car in front, waits its turn
+/// at crossings and stops for obstacles. It moves kinematically; its drawn model hangs below it. A disabled car stays where it is and
 /// still holds up the cars behind it.
 /// </summary>
-public sealed class TrafficCar : Component, ITrafficAgent
+public sealed partial class TrafficCar : Component, ITrafficAgent
 {
     public float Acceleration = 3f;
     public float BrakeDeceleration = 6f;
@@ -82,6 +82,8 @@ public sealed class TrafficCar : Component, ITrafficAgent
         Distance = path.Wrap(distance);
         segment = path.SegmentAt(Distance);
         NextLane = path.PickNext(lane, system.Random);
+        PreviousLane = -1;
+        WaitsAtCrossing = false;
         Speed = speed;
         var direction = path.DirectionAt(Distance);
         yaw = MathF.Atan2(direction.X, direction.Z);
@@ -121,7 +123,7 @@ public sealed class TrafficCar : Component, ITrafficAgent
             }
             gap = MathF.Min(gap, along - (Length + other.Length) * 0.5f);
         }
-        return gap;
+        return MathF.Min(gap, CrossingGap(system, cars, self));
     }
 
     /// <summary>The nearest car in the corridor straight ahead, whatever its lane: crossings and merges.</summary>
@@ -164,7 +166,10 @@ public sealed class TrafficCar : Component, ITrafficAgent
         var front = position + forward * (Length * 0.5f) + Vector3.UnitY * 0.6f;
         // A blocked car looks a little farther, so it does not creep up to the obstacle and brake again.
         var probe = ProbeDistance - Length * 0.5f + (IsBlocked ? 2f : 0f);
-        IsBlocked = system.ObstacleAhead is { } query ? query(front, forward, probe) : system.BodyAhead(front, forward, probe, this);
+        // Toward where the route will be rather than straight ahead, so a turning car looks round its bend.
+        var look = TrafficPath.Flat(RoutePoint(system, Length * 0.5f + probe) - front);
+        if (look == Vector3.Zero) look = forward;
+        IsBlocked = system.ObstacleAhead is { } query ? query(front, look, probe) : system.BodyAhead(front, look, probe, this);
         if (IsBlocked)
         {
             Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);
@@ -210,6 +215,7 @@ public sealed class TrafficCar : Component, ITrafficAgent
         Distance = lane.Project(position, ref segment, out var overshoot);
         if (overshoot > 0f && NextLane >= 0)
         {
+            PreviousLane = Lane;
             Lane = NextLane;
             lane = system.Lanes[Lane];
             segment = 0;

@@ -19,6 +19,9 @@ public sealed class TrafficLane : TrafficPath
     /// <summary>Metres per second.</summary>
     public float SpeedLimit { get; }
 
+    /// <summary>The crossing this lane is a way across, or -1 for a lane along a road.</summary>
+    public int Crossing { get; internal set; } = -1;
+
     /// <summary>Indices of the lanes a car may take at this lane's end.</summary>
     public IReadOnlyList<int> Next => next;
 

@@ -37,10 +37,11 @@ public sealed class TrafficSystem : Component
     public float PedestrianSpread = 1.2f;
 
     /// <summary>
-    /// Replaces the test for something in the way of a car: origin at its front bumper, unit direction and
-    /// length of the probe; true stops the car. Without it a car stops for the first collider along a ray of
-    /// the physics world when that collider belongs to a rigid body (the player, vehicles, anything that
-    /// moves); fixed scenery is left to the lanes, so a building at a corner never holds up a turn.
+    /// Replaces the test for something in the way of a car: origin at its front bumper, unit direction (toward
+    /// the car's route ahead, so round a bend) and length of the probe; true stops the car. Without it a car
+    /// stops for the first collider along a ray of the physics world when that collider belongs to a rigid
+    /// body (the player, vehicles, anything that moves); fixed scenery is left to the lanes, so a building at
+    /// a corner never holds up a turn.
     /// </summary>
     public Func<Vector3, Vector3, float, bool>? ObstacleAhead;
 
@@ -72,6 +73,12 @@ public sealed class TrafficSystem : Component
         if ((uint)to >= (uint)lanes.Count) throw new ArgumentOutOfRangeException(nameof(to));
         lanes[from].Connect(to);
     }
+
+    /// <summary>
+    /// Marks a lane as one of the ways across a crossing (any number the scene chooses). Cars from one lane in
+    /// at a time use a crossing; cars from the other lanes wait at its edge.
+    /// </summary>
+    public void SetCrossing(int lane, int crossing) => lanes[lane].Crossing = crossing;
 
     /// <summary>Adds a pavement path for walkers; a chain is walked back and forth. Returns its index.</summary>
     public int AddPavementPath(ReadOnlySpan<Vector3> points, bool loop = false)

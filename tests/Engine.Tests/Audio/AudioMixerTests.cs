@@ -146,6 +146,20 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void The_first_sounds_of_a_scene_allocate_nothing()
+    {
+        using var world = new TestWorld();
+        var horn = Speaker(world, AudioClip.FromSamples("horn", Rate, AudioSynth.Tone(0.2f, 440f, sampleRate: Rate)));
+        var click = AudioClip.FromSamples("click", Rate, AudioSynth.Noise(0.05f, 0.3f, sampleRate: Rate));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        horn.Play();
+        for (var i = 0; i < 30; i++) horn.PlayOneShot(click);
+        world.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(31, world.Runtime.Audio.VoiceCount);
+    }
+
+    [Fact]
     public void Steady_frames_and_mixing_do_not_allocate()
     {
         using var world = new TestWorld();

@@ -91,6 +91,8 @@ public class AmbientTests
             this.g = g;
             this.place = place;
             var scene = g.Scene;
+            // The city's traffic drives through the gantries' checkpoints; only the moves below may reach a trigger.
+            scene.Find("Traffic")!.SetActive(false);
             notice = scene.FindComponent<CheckpointNotice>()!.Notice;
             other = scene.CreateObject("Passer-by");
             other.Tag = "Enemy";

@@ -26,6 +26,7 @@ public class HelicopterEntryExitTests
         using var g = CarEntryExitTests.OnFoot();
         var c = g.Controller;
         var flight = FlightOf(g);
+        var holderParent = c.TrafficHolder.Transform.Parent;
         var clock = new SequenceClock(g);
 
         c.GettingHelicopter();
@@ -46,7 +47,7 @@ public class HelicopterEntryExitTests
         Assert.False(c.TpsCharacter.ActiveSelf || c.TpsCam.ActiveSelf || c.TpsCanvas.ActiveSelf || c.TPSBlackScreen.ActiveSelf);
         Assert.False(BodyOf(g).IsKinematic);
         Assert.Same(flight, HelicopterControllerSet.Instance);
-        Assert.Null(c.TrafficHolder.Transform.Parent);
+        Assert.Same(holderParent, c.TrafficHolder.Transform.Parent);
     }
 
     [Fact]

@@ -160,6 +160,48 @@ public class TrafficCarTests
         else Assert.True(front > 200f);
     }
 
+    // A lane north that bends right and runs on east; the driver looks far ahead. A body straight ahead of the
+    // bend, well off the route, must not hold the car up; one on the route past the bend must.
+    [Theory]
+    [InlineData(0f, 75f, false)]
+    [InlineData(60f, 70f, true)]
+    public void Car_looks_for_bodies_round_its_bend_not_straight_ahead(float x, float z, bool inTheWay)
+    {
+        using var world = new TestWorld();
+        TrafficCar car = null!;
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            var points = new List<Vector3> { Vector3.Zero };
+            for (var k = 0; k <= 12; k++)
+            {
+                var a = k * MathF.PI / 24f;
+                points.Add(new Vector3(20f - 20f * MathF.Cos(a), 0f, 50f + 20f * MathF.Sin(a)));
+            }
+            points.Add(new Vector3(300f, 0f, 70f));
+            var lane = system.AddLane(points.ToArray(), 12f);
+            car = TrafficFixture.Car(scene, system);
+            car.HardBrakeDeceleration = 3f;
+            car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
+            car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+            system.PlaceCar(car, lane, 10f, speed: 12f);
+            var block = scene.CreateObject("Parked");
+            block.Transform.Position = new Vector3(x, 1f, z);
+            block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+            block.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+
+        var everBlocked = false;
+        for (var frame = 0; frame < 60 * 15; frame++)
+        {
+            world.Step();
+            everBlocked |= car.IsBlocked;
+        }
+        var p = car.Transform.Position;
+        if (inTheWay) Assert.InRange(p.X + car.Length / 2f, x - 1f - car.MinGap - 3f, x - 1f);
+        else Assert.True(!everBlocked && p.X > 100f, $"stopped at {p}, blocked {everBlocked}");
+    }
+
     [Fact]
     public void Cars_at_a_crossing_take_connected_lanes_chosen_from_the_seed_and_stop_at_a_dead_end()
     {

@@ -65,6 +65,37 @@ public sealed class Palette
     public Material Marker { get; } = new("Marker", new Color(1f, 0.85f, 0.1f)) { Unlit = true };
     public Material Lamp { get; } = new("Lamp", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
 
+    /// <summary>Paints of the city's traffic besides the taxis; the player's blue and the crew's red stay theirs alone.</summary>
+    public Material[] TrafficPaints { get; } =
+    [
+        new("TrafficWhite", new Color(0.90f, 0.90f, 0.88f)),
+        new("TrafficSilver", new Color(0.64f, 0.66f, 0.69f)),
+        new("TrafficBlack", new Color(0.12f, 0.12f, 0.13f)),
+        new("TrafficGreen", new Color(0.20f, 0.44f, 0.30f)),
+        new("TrafficMaroon", new Color(0.46f, 0.13f, 0.16f)),
+        new("TrafficSand", new Color(0.80f, 0.70f, 0.50f)),
+        new("TrafficTeal", new Color(0.12f, 0.52f, 0.56f)),
+    ];
+
+    /// <summary>Shirts and trousers of the people on the pavements.</summary>
+    public Material[] PedestrianShirts { get; } =
+    [
+        new("ShirtRed", new Color(0.78f, 0.22f, 0.20f)),
+        new("ShirtWhite", new Color(0.92f, 0.92f, 0.90f)),
+        new("ShirtGreen", new Color(0.30f, 0.60f, 0.34f)),
+        new("ShirtOrange", new Color(0.94f, 0.56f, 0.18f)),
+        new("ShirtPurple", new Color(0.48f, 0.30f, 0.62f)),
+        new("ShirtGrey", new Color(0.50f, 0.52f, 0.54f)),
+        new("ShirtYellow", new Color(0.94f, 0.84f, 0.30f)),
+    ];
+
+    public Material[] PedestrianTrousers { get; } =
+    [
+        new("Jeans", new Color(0.22f, 0.30f, 0.46f)),
+        new("Khaki", new Color(0.62f, 0.56f, 0.42f)),
+        new("Charcoal", new Color(0.16f, 0.16f, 0.18f)),
+    ];
+
     private static Material Textured(string name, ProceduralTexture texture, Vector2 scale) =>
         new(name, Color.White) { Texture = texture, TextureScale = scale };
 }

@@ -39,17 +39,12 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject VehicleControl { get; private set; } = null!;
     public SceneObject TpsControls { get; private set; } = null!;
     public SceneObject Finish { get; private set; } = null!;
-    public SceneObject Minimap { get; private set; } = null!;
 
     private SceneObject panels = null!;
 
     public void Build()
     {
         HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10);
-        Minimap = UiFactory.Panel(scene, "MinimapFrame", HudCanvas, TopLeft, new Vector2(16f, 16f), new Vector2(200f, 200f),
-            new Color(0.05f, 0.08f, 0.12f, 0.55f));
-        Minimap.GetComponent<UiImage>()!.RaycastTarget = false;
-
         InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15);
         panels = UiFactory.Canvas(scene, "PanelsCanvas", 60);
         BuildOnFoot();

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.UI;
+using Tidewater.Game.Tests.Support;
+using Tidewater.Kits.Cameras;
+using Tidewater.Kits.Navigation;
+
+namespace Tidewater.Game.Tests.City;
+
+public class NavigationTests
+{
+    [Fact]
+    public void TheMinimapFollowsThePlayerOnFootWithTheCarAheadAndTheObjectiveMarkedOnScreen()
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt("CurrentLevel", 0)).Started();
+        g.StepSeconds(10f);
+        var c = g.Controller;
+        var nav = c.NavHud.GetComponent<NavigationSystem>()!;
+        Assert.Same(c.TpsCharacter.Transform, nav.PlayerTransform);
+        Assert.Same(c.TpsCam.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Camera>(), nav.PlayerCamera);
+
+        // The player stands 40 m south of the parked car, the view behind, facing it.
+        var car = c.PlayerCar.Transform.Position;
+        c.TpsCharacter.Transform.SetPositionAndRotation(car + new Vector3(0f, 0.18f, -40f), Quaternion.Identity);
+        c.TpsCam.GetComponent<OrbitCamera>()!.SnapBehindTarget();
+        g.StepSeconds(1f);
+
+        // In the shared HUD's top-left corner, where nothing else of the HUD sits.
+        var map = nav.Minimap!;
+        Assert.Same(c.HudCanvas.Transform, map.SceneObject.Transform.Parent);
+        Assert.Null(g.Scene.Find("MinimapFrame"));
+        var scale = c.HudCanvas.GetComponent<Canvas>()!.Scale;
+        Assert.Equal(16f * scale, map.ScreenRect.X, 0.5f);
+        Assert.Equal(16f * scale, map.ScreenRect.Y, 0.5f);
+
+        var centre = map.ScreenRect.Center;
+        Assert.Equal(centre, nav.PlayerArrow!.ScreenRect.Center);
+        var ground = map.SceneObject.Transform.Find("Ground")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        var pixelsPerMetre = ground.Width * 0.5f / nav.MinimapRange;
+        var carMarker = c.PlayerCar.GetComponent<NavMarker>()!;
+        Assert.False(carMarker.IsOnMinimapEdge);
+        var carIcon = carMarker.MinimapIcon!.ScreenRect.Center - centre;
+        Assert.Equal(0f, carIcon.X, 1f);
+        Assert.Equal(-40f * pixelsPerMetre, carIcon.Y, 1f);
+        Assert.True(c.Helicopter.GetComponent<NavMarker>()!.IsOnMinimapEdge);
+
+        // The first stage's beacon stands at the car: its marker is on the screen with the way there.
+        var objective = g.Record.AfterCutsceneThings.Transform.Find("Beacon/Objective")!.SceneObject.GetComponent<NavMarker>()!;
+        Assert.Contains(objective, nav.Markers);
+        Assert.NotNull(objective.ScreenIcon);
+        Assert.Equal("40 m", objective.DistanceLabel!.Text);
+
+        Assert.All(g.Game.LvlsMidTriggers.Concat(g.Game.LvlsEndTriggers).Where(t => t is not null),
+            t => Assert.NotNull(t!.GetComponent<NavMarker>()));
+    }
+}
