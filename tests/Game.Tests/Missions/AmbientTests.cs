@@ -25,7 +25,8 @@ public class AmbientTests
     [InlineData("horn", "C+ C>", false)]
     [InlineData("horn", "C+ X+ X-", true)]
     [InlineData("horn", "P+", false)]
-    [InlineData("checkpoint", "X+", true)]
+    // Any collider sets the checkpoint off ("Activate"); the scene's notice speaks only to the player.
+    [InlineData("checkpoint", "X+", false)]
     [InlineData("checkpoint", "P+", true)]
     [InlineData("lone checkpoint", "X+", false)]
     public void AmbientTriggersFollowTheirLastEvent(string place, string moves, bool expected)

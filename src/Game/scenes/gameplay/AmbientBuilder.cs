@@ -31,7 +31,6 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
     public List<Checkpoint> Checkpoints { get; } = [];
     public CheckpointNotice Notice { get; private set; } = null!;
     public List<Rotator> Spinners { get; } = [];
-    public PedestrianBuilder Pedestrians { get; } = new(scene, palette);
 
     public void Build()
     {
@@ -40,7 +39,6 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
         BuildHorns();
         BuildCheckpoints();
         BuildSpinners();
-        Pedestrians.Build(rig.TrafficHolder.Transform);
     }
 
     private void BuildDoors()
@@ -74,6 +72,7 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
         var group = Shapes.Group(scene, "Checkpoints", Root, Vector3.Zero);
         Notice = group.AddComponent<CheckpointNotice>();
         Notice.Notice = notice;
+        Notice.PlayerBodies = [rig.PlayerCar, rig.TpsCharacter, rig.Helicopter];
         foreach (var (at, northSouth) in Gantries)
         {
             var gantry = Shapes.Group(scene, "Gantry", group, at, northSouth ? 90f : 0f);
@@ -87,7 +86,8 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
             volume.Transform.LocalPosition = new Vector3(0f, Floor + 2f, 0f);
             volume.AddComponent(new BoxCollider { Size = new Vector3(3f, 4f, WorldLayout.RoadWidth), IsTrigger = true });
             var checkpoint = volume.AddComponent<Checkpoint>();
-            checkpoint.CheckpointActivated += Notice.Show;
+            var place = volume.Transform;
+            checkpoint.CheckpointActivated += () => Notice.ShowNear(place);
             Checkpoints.Add(checkpoint);
         }
     }
