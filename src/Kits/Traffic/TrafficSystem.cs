@@ -27,6 +27,9 @@ public sealed class TrafficSystem : Component
     public int Seed = 1;
 
     public float CarDespawnRadius = 170f;
+    /// <summary>How far from the anchor the first cars are set down, so none starts on top of the player.</summary>
+    public float StartClearance = 30f;
+
     public float CarSpawnMinDistance = 80f;
     public float CarSpawnMaxDistance = 160f;
     public float PedestrianDespawnRadius = 90f;
@@ -106,7 +109,7 @@ public sealed class TrafficSystem : Component
         var reach = Anchor is null ? float.MaxValue : CarSpawnMaxDistance;
         for (var i = 0; i < cars.Count; i++)
         {
-            if (!cars[i].IsPlaced) SpawnCar(cars[i], anchor, forward, 0f, reach);
+            if (!cars[i].IsPlaced) SpawnCar(cars[i], anchor, forward, Anchor is null ? 0f : StartClearance, reach);
         }
         reach = Anchor is null ? float.MaxValue : PedestrianSpawnMaxDistance;
         for (var i = 0; i < pedestrians.Count; i++)
