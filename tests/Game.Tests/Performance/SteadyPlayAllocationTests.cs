@@ -14,9 +14,9 @@ public class SteadyPlayAllocationTests
     private const int MeasuredFrames = 600;
 
     [Theory]
-    [InlineData(0, Skip = "Since the missions landed, this road allocates 584 B in the measured frames; not found yet (issue 10)")]
+    [InlineData(0)]
     [InlineData(1)]
-    [InlineData(2, Skip = "One frame of this road allocates 272 B with nothing logged; not found yet (issue 10)")]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
