@@ -84,6 +84,11 @@ internal sealed class HostCommandLine
         Description = "With --autoplay: play without a window as fast as the machine allows; exit 0 when won.",
     };
 
+    private readonly Option<bool> FrameStats = new("--frame-stats")
+    {
+        Description = "At exit, log the median and 99th percentile frame time, the time from program start to the first scenes' first frames, and the peak working set.",
+    };
+
     private readonly RootCommand root;
 
     /// <summary>The root command; <paramref name="run"/> starts the game with the parsed options.</summary>
@@ -110,7 +115,7 @@ internal sealed class HostCommandLine
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
-            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Window, Autoplay, Headless,
+            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Window, Autoplay, Headless, FrameStats,
         };
         root.Validators.Add(result =>
         {
@@ -138,6 +143,7 @@ internal sealed class HostCommandLine
         Window = parse.GetValue(Window) is { } window && WindowSize.TryParse(window, out var size, out _) ? size : null,
         Autoplay = parse.GetValue(Autoplay),
         Headless = parse.GetValue(Headless),
+        FrameStats = parse.GetValue(FrameStats),
     };
 
     private static SettingAssignment[] Assignments(string[]? tokens, bool wholeNumber)

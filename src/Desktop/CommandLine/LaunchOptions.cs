@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
     /// <summary>The automatic player plays.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Frame times, start-up time and peak memory logged when the game closes.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Without a window, at a fixed frame time, as fast as the machine allows.</summary>
     public bool Headless { get; init; }
 }

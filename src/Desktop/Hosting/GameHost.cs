@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Raylib_cs;
 using Tidewater.Desktop.Audio;
@@ -120,8 +121,10 @@ internal sealed class GameHost(SceneCatalog catalog)
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
+        var stats = options.FrameStats ? new FrameStats() : null;
         while (!window.CloseRequested && !runtime.Application.QuitRequested)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             window.HandleShortcuts();
             runtime.ScreenSize = new(window.Width, window.Height);
             // The automatic player's hands take the place of the devices.
@@ -143,9 +146,12 @@ internal sealed class GameHost(SceneCatalog catalog)
             var elapsed = Raylib.GetTime() - start;
             if (stageShots is not null) stageShots.Take(player!);
             else if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
+            var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            stats?.FrameShown(frameStart, workEnd, scene);
             if (schedule.QuitDue(elapsed)) break;
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
+        stats?.LogSummary();
     }
 }

@@ -32,7 +32,20 @@ internal sealed class DistanceReadout(Label label)
         return (m + 50) / 100 * 100;
     }
 
-    internal static string Format(int metres) =>
+    // Every rounded distance under this is written once up front, so a marker drawing nearer never makes a string.
+    private const int TabledMetres = 100_000;
+    private static readonly Dictionary<int, string> Texts = BuildTexts();
+
+    internal static string Format(int metres) => Texts.TryGetValue(metres, out var text) ? text : Write(metres);
+
+    private static Dictionary<int, string> BuildTexts()
+    {
+        var texts = new Dictionary<int, string>();
+        for (var m = 0; m < TabledMetres; m = m < 100 ? m + 1 : m < 1000 ? m + 10 : m + 100) texts[m] = Write(m);
+        return texts;
+    }
+
+    private static string Write(int metres) =>
         metres < 1000
             ? string.Create(CultureInfo.InvariantCulture, $"{metres} m")
             : string.Create(CultureInfo.InvariantCulture, $"{metres / 1000f:0.0} km");
