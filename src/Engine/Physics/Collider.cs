@@ -37,6 +37,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Trigger volumes neither see nor report this collider, which still collides as usual: for bodies such as
+    /// the city's traffic, which the game's triggers are not meant for.
+    /// </summary>
+    public bool IgnoredByTriggers { get; set; }
+
     /// <summary>The body this collider belongs to, or null for scenery.</summary>
     public Rigidbody? AttachedRigidbody => Owner;
 

@@ -6,7 +6,7 @@ namespace Tidewater.Engine.Physics;
 
 /// <summary>
 /// Jitter's broad-phase filter. A pair with a trigger never makes a contact: the trigger's overlap is tested
-/// here and recorded instead. Pairs where neither body is dynamic make no contact either.
+/// here and recorded instead, unless the other collider is one triggers ignore. Pairs where neither body is dynamic make no contact either.
 /// </summary>
 internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
@@ -19,8 +19,14 @@ internal sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
             return !ca.IsTrigger &&
                    (a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic);
         }
-        if (ca.IsTrigger) world.Triggers.Test(ca, a, cb, b, world.StepIndex);
-        else world.Triggers.Test(cb, b, ca, a, world.StepIndex);
+        if (ca.IsTrigger)
+        {
+            if (!cb.IgnoredByTriggers) world.Triggers.Test(ca, a, cb, b, world.StepIndex);
+        }
+        else if (!ca.IgnoredByTriggers)
+        {
+            world.Triggers.Test(cb, b, ca, a, world.StepIndex);
+        }
         return false;
     }
 }

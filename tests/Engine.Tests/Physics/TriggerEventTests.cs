@@ -48,6 +48,29 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_collider_triggers_ignore_passes_through_a_trigger_unheard_and_still_pushes_bodies()
+    {
+        using var w = new TestWorld();
+        PhysicsRecorder zone = null!, visitor = null!;
+        Engine.Physics.Rigidbody crate = null!;
+        w.Load(scene =>
+        {
+            zone = Box(scene, "Zone", Vector3.Zero, Vector3.One, trigger: true).AddComponent<PhysicsRecorder>();
+            var obj = Box(scene, "Visitor", new Vector3(-3f, 0f, 0f), new Vector3(0.5f));
+            obj.GetComponent<Engine.Physics.BoxCollider>()!.IgnoredByTriggers = true;
+            visitor = obj.AddComponent<PhysicsRecorder>();
+            Body(obj).IsKinematic = true;
+            obj.AddComponent<Mover>().Velocity = new Vector3(5f, 0f, 0f);
+            crate = Body(Box(scene, "Crate", new Vector3(3f, 0f, 0f), new Vector3(0.5f)));
+        });
+
+        w.Step(90, Dt);
+        Assert.Empty(zone.Events);
+        Assert.Empty(visitor.Events);
+        Assert.True(crate.Velocity.X > 1f, "the crate in its way is pushed on");
+    }
+
+    [Fact]
     public void A_trigger_on_a_moving_body_reports_to_its_own_object_the_body_and_the_scenery_it_meets()
     {
         using var w = new TestWorld();
