@@ -9,6 +9,7 @@ namespace Tidewater.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost rayResultFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private readonly DynamicTree.SweepCastFilterPost sweepResultFilter;
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -25,7 +26,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!BeginQuery(direction, maxDistance, includeTriggers, ignoreCollider, ignoreBody, out var dir)) return false;
-        var found = Jitter.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, rayFilter, null,
+        var found = Jitter.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, rayFilter, rayResultFilter,
             out var proxy, out var normal, out var lambda);
         EndQuery();
         if (!found || !TryGetCollider(((RigidBodyShape)proxy!).ShapeId, out var collider)) return false;

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         Contacts = new ContactPairs(events);
         filter = new PairFilter(this);
         rayFilter = AcceptProxy;
+        // A ray that starts inside a collider meets it at once, with no surface to face: it passes out of it.
+        rayResultFilter = static result => result.Lambda > 0f;
         sweepFilter = AcceptProxy;
         sweepResultFilter = static result => result.Lambda > 0f;
     }

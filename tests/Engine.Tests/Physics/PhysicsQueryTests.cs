@@ -43,6 +43,27 @@ public class PhysicsQueryTests
         Assert.True(Vector3.Distance(-Vector3.Normalize(new Vector3(dx, dy, dz)), hit.Normal) < 1e-3f, $"normal {hit.Normal}");
     }
 
+    // From inside a fixed box or a kinematic body, straight down to the floor under it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ray_starting_inside_a_collider_passes_out_of_it_to_the_next(bool body)
+    {
+        using var w = new TestWorld();
+        w.Load(scene =>
+        {
+            var shell = Box(scene, "Shell", Vector3.Zero, new Vector3(2f, 2f, 2f));
+            if (body) Body(shell).IsKinematic = true;
+            Box(scene, "Floor", new Vector3(0f, -3f, 0f), new Vector3(4f, 1f, 4f));
+        });
+        w.Step(1, 0.02f);
+
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(0.3f, 0.5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Floor", hit.Collider.Name);
+        Assert.Equal(3f, hit.Distance, 3);
+        Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
+    }
+
     [Fact]
     public void Sphere_cast_stops_where_the_sphere_first_touches()
     {
