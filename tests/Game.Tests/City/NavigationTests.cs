@@ -50,7 +50,13 @@ public class NavigationTests
         Assert.NotNull(objective.ScreenIcon);
         Assert.Equal("40 m", objective.DistanceLabel!.Text);
 
-        Assert.All(g.Game.LvlsMidTriggers.Concat(g.Game.LvlsEndTriggers).Where(t => t is not null),
-            t => Assert.NotNull(t!.GetComponent<NavMarker>()));
+        // Every stage trigger carries one marker, its builder's or the final pass's.
+        var found = new List<NavMarker>();
+        Assert.All(g.Game.LvlsMidTriggers.Concat(g.Game.LvlsEndTriggers).Where(t => t is not null), t =>
+        {
+            found.Clear();
+            t!.GetComponentsInChildren(found, includeInactive: true);
+            Assert.Single(found);
+        });
     }
 }

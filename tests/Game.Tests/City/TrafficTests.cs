@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Animation;
-using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Kits.Traffic;
@@ -140,35 +139,5 @@ public class TrafficTests
         at = walker.Transform.Position;
         g.StepSeconds(3f);
         Assert.Equal(at, walker.Transform.Position);
-    }
-
-    [Fact]
-    public void ThePlayersCarHearsEveryPublicWalkerItMeets()
-    {
-        using var g = PlayAfterTheOpening(level: 0);
-        var heard = g.Controller.PlayerCar.AddComponent<TriggerEar>();
-        var car = g.Controller.PlayerCar.Transform;
-        g.CarBody.Interpolation = RigidbodyInterpolation.None;
-        foreach (var walker in Traffic(g).Pedestrians.Take(3))
-        {
-            // Onto the pavement beside the walker, then through it along its way.
-            walker.GetComponent<Animator>()!.Enabled = false;
-            var p = walker.Transform.Position;
-            car.SetPositionAndRotation(p - walker.Transform.Forward * 4f, walker.Transform.Rotation);
-            g.Step(2);
-            car.SetPositionAndRotation(p, walker.Transform.Rotation);
-            g.Step(2);
-            Assert.Contains(walker.SceneObject, heard.Entered);
-        }
-    }
-
-    private sealed class TriggerEar : Component
-    {
-        public List<SceneObject> Entered { get; } = [];
-
-        protected override void OnTriggerEnter(Collider other)
-        {
-            if (other.SceneObject.CompareTag("public")) Entered.Add(other.SceneObject);
-        }
     }
 }

@@ -47,7 +47,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, Miss
         }
     }
 
-    /// <summary>Marks every stage trigger of the mission controller; run once all of them are placed.</summary>
+    /// <summary>Marks every stage trigger of the mission controller not marked by its builder; run once all are placed.</summary>
     public static void MarkStageTriggers(GameManager game)
     {
         MarkAll(game.LvlsMidTriggers);
@@ -82,7 +82,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, Miss
     {
         foreach (var trigger in triggers)
         {
-            if (trigger is null || trigger.GetComponent<NavMarker>() is not null) continue;
+            if (trigger is null || trigger.GetComponentInChildren<NavMarker>(includeInactive: true) is not null) continue;
             Mark(trigger, ObjectiveColor, onScreen: true);
         }
     }

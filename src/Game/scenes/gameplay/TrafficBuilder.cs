@@ -4,6 +4,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Kits.Traffic;
@@ -19,6 +20,10 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
     public const int CarCount = 24;
     public const int PedestrianCount = 24;
     public const string PublicTag = "public";
+
+    private static readonly AnimationClip LookAbout = new AnimationClip("LookAbout") { Loop = true }.AnimateEuler("Head",
+        new Vector3Curve().AddKey(0f, Vector3.Zero).AddKey(1.5f, new Vector3(0f, 25f, 0f)).AddKey(3f, Vector3.Zero)
+            .AddKey(4.5f, new Vector3(0f, -20f, 0f)).AddKey(6f, Vector3.Zero));
 
     public TrafficSystem Traffic { get; private set; } = null!;
 
@@ -52,8 +57,9 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
     {
         var o = scene.CreateObject("TrafficCar" + index, root);
         VehicleModels.Car(scene, o, palette, paint);
-        // A kinematic body: the player's car bumps off it, and other cars' obstacle rays see it.
-        o.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.8f, 0f) });
+        // A kinematic body: the player's car bumps off it, and other cars' obstacle rays see it. The mission's
+        // triggers (checkpoints, horns, doors, walkers) are for the player alone.
+        o.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.8f, 0f), IgnoredByTriggers = true });
         o.AddComponent<Rigidbody>().IsKinematic = true;
         var horn = o.AddComponent<AudioSource>();
         horn.Clip = audio.Horn;
@@ -61,6 +67,7 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
         horn.MinDistance = 6f;
         horn.MaxDistance = 80f;
         horn.Volume = 0.6f;
+        o.AddComponent<TrafficData>();
         var car = o.AddComponent<TrafficCar>();
         car.Length = 4.4f;
         car.Width = 1.8f;
@@ -75,7 +82,11 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
         var trousers = palette.PedestrianTrousers[rng.Next(palette.PedestrianTrousers.Length)];
         var o = FigureBuilder.Person(scene, "Pedestrian" + index, root, palette, shirt, trousers);
         o.Tag = PublicTag;
-        o.AddComponent<Animator>();
+        o.AddComponent<PublicCheck>();
+        // The head looks about while the walker is on its way; a stopped animator holds it still.
+        var animator = o.AddComponent<Animator>();
+        animator.AddState("LookAbout", LookAbout);
+        animator.Speed = 0.8f + 0.4f * rng.NextSingle();
         // A trigger from the knees up: a car passes through it and hears of the hit, and the pavement under
         // the feet never overlaps it.
         o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.4f, Center = new Vector3(0f, 1.1f, 0f), IsTrigger = true });
