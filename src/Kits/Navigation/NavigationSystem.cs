@@ -147,7 +147,9 @@ public sealed class NavigationSystem : Component
             if (marker.ShowOnScreen && screenCount < screenMarkers.Length && PlayerCamera is not null)
             {
                 var screenMarker = screenMarkers[screenCount++];
-                screenMarker.Show(marker, ScreenPlace(position + Vector3.UnitY * marker.ScreenHeight), Vector3.Distance(centre, position));
+                // Along the ground: the way there, whatever height the marker's object stands at.
+                var way = Vector2.Distance(new Vector2(centre.X, centre.Z), new Vector2(position.X, position.Z));
+                screenMarker.Show(marker, ScreenPlace(position + Vector3.UnitY * marker.ScreenHeight), way);
                 marker.ScreenIcon = screenMarker.Root;
                 marker.DistanceLabel = screenMarker.Distance.Label;
             }

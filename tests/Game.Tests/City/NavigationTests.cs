@@ -10,7 +10,7 @@ namespace Tidewater.Game.Tests.City;
 public class NavigationTests
 {
     [Fact]
-    public void TheMinimapFollowsThePlayerOnFootWithTheCarAheadAndTheObjectiveMarkedOnScreen()
+    public void TheMinimapFollowsThePlayerOnFootWithTheCarAheadAndTheNextTriggerMarkedOnScreen()
     {
         using var g = new GameplayWorld(store: s => s.SetInt("CurrentLevel", 0)).Started();
         g.StepSeconds(10f);
@@ -44,11 +44,18 @@ public class NavigationTests
         Assert.Equal(-40f * pixelsPerMetre, carIcon.Y, 1f);
         Assert.True(c.Helicopter.GetComponent<NavMarker>()!.IsOnMinimapEdge);
 
-        // The first stage's beacon stands at the car: its marker is on the screen with the way there.
-        var objective = g.Record.AfterCutsceneThings.Transform.Find("Beacon/Objective")!.SceneObject.GetComponent<NavMarker>()!;
-        Assert.Contains(objective, nav.Markers);
-        Assert.NotNull(objective.ScreenIcon);
-        Assert.Equal("40 m", objective.DistanceLabel!.Text);
+        // The next stage's trigger, up as after the mid cutscene, is marked on the screen with the way there along
+        // the ground.
+        g.Record.AfterMidCutsceneThings.SetActive(true);
+        var trigger = g.Game.LvlsMidTriggers[0]!;
+        trigger.SetActive(true);
+        var goal = trigger.GetComponentInChildren<NavMarker>()!;
+        var foot = goal.Transform.Position;
+        c.TpsCharacter.Transform.SetPositionAndRotation(new Vector3(foot.X, 0.18f, foot.Z - 40f), Quaternion.Identity);
+        g.Step();
+        Assert.Contains(goal, nav.Markers);
+        Assert.NotNull(goal.ScreenIcon);
+        Assert.Equal("40 m", goal.DistanceLabel!.Text);
 
         // Every stage trigger carries one marker, its builder's or the final pass's.
         var found = new List<NavMarker>();

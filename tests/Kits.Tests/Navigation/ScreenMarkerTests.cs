@@ -51,6 +51,9 @@ public class ScreenMarkerTests
         Assert.Same(first, At(49.6f));
         Assert.Equal("51 m", At(51f));
         Assert.Equal("250 m", At(251f));
+        // The way there along the ground: a target high over its spot reads the same.
+        marker.Transform.Position = new Vector3(0f, 40f, 0f);
+        Assert.Equal("250 m", At(250.2f));
         var far = At(1234f);
         Assert.Equal("1.2 km", far);
         Assert.Same(far, At(1210f));

@@ -38,7 +38,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
         new TrafficBuilder(scene, palette, audio, rig).Build();
-        new NavigationBuilder(rig, hud, missions).Build();
+        new NavigationBuilder(rig, hud).Build();
         yield return 0.9f;
 
         WireController(scene, rig, hud);

@@ -10,9 +10,9 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// <summary>
 /// The HUD navigation on <c>NavHud</c>: the minimap of the road grid in the shared HUD's top-left corner,
 /// following the on-foot player until the first change of mode, and markers on the player's vehicles and on
-/// every mission stage's objective.
+/// every mission stage's trigger.
 /// </summary>
-public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, MissionRecordsBuilder missions)
+public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
 {
     public const float MinimapSize = 200f;
     public const float MinimapMargin = 16f;
@@ -20,9 +20,6 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, Miss
     public static readonly Color CarColor = new(0.35f, 0.65f, 1f);
     public static readonly Color HelicopterColor = new(0.4f, 0.9f, 0.5f);
     public static readonly Color ObjectiveColor = new(1f, 0.78f, 0.1f);
-
-    /// <summary>Metres above the ground where an objective's on-screen marker sits.</summary>
-    private const float ObjectiveMarkHeight = 3f;
 
     public NavigationSystem Navigation { get; private set; } = null!;
 
@@ -39,12 +36,6 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, Miss
 
         Mark(rig.PlayerCar, CarColor, onScreen: false);
         Mark(rig.Helicopter, HelicopterColor, onScreen: false);
-        foreach (var record in missions.Records)
-        {
-            MarkBeacon(record.AfterCutsceneThings);
-            MarkBeacon(record.AfterMidCutsceneThings);
-            MarkBeacon(record.AfterEndCutsceneThings);
-        }
     }
 
     /// <summary>Marks every stage trigger of the mission controller not marked by its builder; run once all are placed.</summary>
@@ -65,17 +56,6 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud, Miss
         {
             navigation.AddRoad(new Vector2(WorldLayout.CityWest - half, z), new Vector2(WorldLayout.CityEast + half, z), WorldLayout.RoadWidth);
         }
-    }
-
-    // A beacon is a column scaled to its height with its origin halfway up: the marker stands at its foot, so
-    // the distance shown is the way there along the ground.
-    private static void MarkBeacon(SceneObject? group)
-    {
-        var beacon = group?.Transform.Find("Beacon");
-        if (beacon is null) return;
-        var foot = beacon.SceneObject.Scene.CreateObject("Objective", beacon.SceneObject);
-        foot.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        Mark(foot, ObjectiveColor, onScreen: true).ScreenHeight = ObjectiveMarkHeight;
     }
 
     private static void MarkAll(SceneObject?[] triggers)
