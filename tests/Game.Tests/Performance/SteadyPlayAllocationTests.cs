@@ -14,9 +14,9 @@ public class SteadyPlayAllocationTests
     private const int MeasuredFrames = 600;
 
     [Theory]
-    [InlineData(0, Skip = "The physics world's step (Jitter2) allocates 336 B in the measured frames since the traffic cars start clear of the player; not pre-warmed yet (issue 10)")]
-    [InlineData(1, Skip = "Allocates 1344 B in the measured frames since the traffic cars start clear of the player; not traced yet (issue 10)")]
-    [InlineData(2, Skip = "The physics world's step (Jitter2) allocates 208 B in the measured frames since the traffic cars start clear of the player; not pre-warmed yet (issue 10)")]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2, Skip = "Allocates 544 B in the measured frames, in the physics step of frames where the car first meets the kerb and a street tree; not traced further (issue 10)")]
     [InlineData(3)]
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
