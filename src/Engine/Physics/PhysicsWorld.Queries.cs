@@ -34,11 +34,15 @@ public sealed partial class PhysicsWorld
         {
             Collider = collider,
             Point = origin + dir * lambda,
-            Normal = Vector3.Normalize(normal.ToNumerics()),
+            Normal = SurfaceNormal(normal.ToNumerics(), dir),
             Distance = lambda,
         };
         return true;
     }
+
+    // A ray that starts right on a surface comes back without a normal; it then faces the ray.
+    private static Vector3 SurfaceNormal(Vector3 normal, Vector3 dir) =>
+        normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : -dir;
 
     /// <summary>
     /// First collider a sphere meets moving from <paramref name="origin"/> along <paramref name="direction"/>.

@@ -21,6 +21,7 @@ public sealed class AutoPlayer
 
     private const float FightReach = 45f;
     private const float WalkRather = 45f;
+    private const float CarMarkerReach = 6f;
 
     private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
 
@@ -35,6 +36,9 @@ public sealed class AutoPlayer
     private int signature = int.MinValue;
     private float closest = float.MaxValue;
     private bool lastMissionDone;
+    private bool engineStarted;
+    private bool wasDriving;
+    private Vector2 boardedAt = new(float.NaN);
 
     public AutoPlayer(Runtime runtime)
     {
@@ -137,15 +141,23 @@ public sealed class AutoPlayer
             Click(resume, Key(mission, 93), "resuming");
             return true;
         }
-        return Press("START ENGINE", "mission " + (mission + 1) + ": starting the engine");
+        // One press starts it; the button stays up until the next stage, so pressing again would do nothing.
+        if (!view.Driving) engineStarted = false;
+        else if (!wasDriving) boardedAt = WorldView.Flat(view.Car.Position);
+        wasDriving = view.Driving;
+        if (engineStarted || !Press("START ENGINE", "mission " + (mission + 1) + ": starting the engine")) return false;
+        engineStarted = true;
+        return true;
     }
 
     private void Drive(int mission, float dt)
     {
         var car = view.Car.Position;
-        if (!view.Objective(car, out var target))
+        // The marker where the car was parked is the one that called the player into it.
+        if (!view.Objective(car, out var target)
+            || Vector2.Distance(boardedAt, WorldView.Flat(target)) < CarMarkerReach)
         {
-            driving.Stop(hands);
+            driving.Stop(hands, view);
             Progress(Key(mission, 10), "mission " + (mission + 1) + ": in the car, no objective shown");
             return;
         }
@@ -184,9 +196,11 @@ public sealed class AutoPlayer
         var hint = buttons.FirstShown(Hints);
         if (view.Objective(me, out var target) && hint.Length == 0)
         {
-            var far = Vector2.Distance(WorldView.Flat(me), WorldView.Flat(target)) > WalkRather;
-            if (far && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
-            if (far && view.Rig.PlayerCar.ActiveInHierarchy)
+            // The marker on the car, or one too far to walk to, says the way on is by car.
+            var byCar = Vector2.Distance(WorldView.Flat(me), WorldView.Flat(target)) > WalkRather
+                || Vector2.Distance(WorldView.Flat(view.Car.Position), WorldView.Flat(target)) < CarMarkerReach;
+            if (byCar && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+            if (byCar && view.Rig.PlayerCar.ActiveInHierarchy)
             {
                 Toward(Key(mission, 31, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
                 walking.WalkTo(hands, look, me, view.Car.Position);

@@ -27,7 +27,7 @@ public sealed class CarDriving
             planned = goal;
         }
         route.Advance(at, Reach);
-        var speed = car.SceneObject.GetComponent<CarController>()?.CurrentSpeed ?? 0f;
+        var speed = Speed(view);
         var toward = (route.Finished ? goal : route.Current) - at;
         var error = WorldView.Wrap(WorldView.Heading(toward) - WorldView.Heading(WorldView.Flat(car.Forward)));
 
@@ -52,11 +52,15 @@ public sealed class CarDriving
         Keys(hands, gas, brake, steer);
     }
 
-    public void Stop(Hands hands)
+    /// <summary>Brakes to a stand and lets go, so the brake key does not turn into reverse.</summary>
+    public void Stop(Hands hands, WorldView view)
     {
-        Keys(hands, gas: false, brake: true, steer: 0);
+        var forward = view.Car.SceneObject.GetComponent<CarController>()?.ForwardSpeed ?? 0f;
+        Keys(hands, gas: forward < -0.3f, brake: forward > 0.3f, steer: 0);
         planned = new Vector2(float.NaN);
     }
+
+    private static float Speed(WorldView view) => view.Car.SceneObject.GetComponent<CarController>()?.CurrentSpeed ?? 0f;
 
     private float Wanted(Vector2 at, float distance, float error)
     {
