@@ -20,7 +20,6 @@ public sealed class AutoPlayer
     public const float StuckAfter = 150f;
 
     private const float FightReach = 45f;
-    private const float WalkRather = 45f;
     private const float CarMarkerReach = 6f;
 
     private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
@@ -108,7 +107,7 @@ public sealed class AutoPlayer
         }
         if (view.Flying) Fly(mission);
         else if (view.Driving) Drive(mission, dt);
-        else if (view.OnFoot) Foot(mission);
+        else if (view.OnFoot) Foot(mission, dt);
         else Wait(mission);
     }
 
@@ -182,7 +181,7 @@ public sealed class AutoPlayer
         flying.Fly(hands, body, throttle, target, 0f);
     }
 
-    private void Foot(int mission)
+    private void Foot(int mission, float dt)
     {
         var me = view.Player;
         var camera = view.Rig!.TpsCam.Transform;
@@ -194,20 +193,18 @@ public sealed class AutoPlayer
             return;
         }
         var hint = buttons.FirstShown(Hints);
-        if (view.Objective(me, out var target) && hint.Length == 0)
+        if (view.Objective(me, out var target, out var byCar) && hint.Length == 0)
         {
-            // The marker on the car, or one too far to walk to, says the way on is by car.
-            var byCar = Vector2.Distance(WorldView.Flat(me), WorldView.Flat(target)) > WalkRather
-                || Vector2.Distance(WorldView.Flat(view.Car.Position), WorldView.Flat(target)) < CarMarkerReach;
+            // The marker on the car, or a gate on the road, says the way on is by car.
+            byCar |= Vector2.Distance(WorldView.Flat(view.Car.Position), WorldView.Flat(target)) < CarMarkerReach;
             if (byCar && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
             if (byCar && view.Rig.PlayerCar.ActiveInHierarchy)
             {
-                Toward(Key(mission, 31, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
-                walking.WalkTo(hands, look, me, view.Car.Position);
+                ToCar(mission, me, look, dt);
                 return;
             }
             Toward(Key(mission, 32, target), "walking to", mission, target, me);
-            walking.WalkTo(hands, look, me, target);
+            walking.WalkTo(hands, look, me, target, dt);
             return;
         }
         if (hint == "helicopter")
@@ -215,27 +212,34 @@ public sealed class AutoPlayer
             if (Press("FLY", "mission " + (mission + 1) + ": boarding the helicopter")) return;
             var heli = view.Helicopter.Position;
             Toward(Key(mission, 33, heli), "walking to the helicopter at", mission, heli, me);
-            walking.WalkTo(hands, look, me, heli);
+            walking.WalkTo(hands, look, me, heli, dt);
             return;
         }
         if (hint.Length > 0)
         {
             var beach = WorldLayout.BeachLanding;
             Toward(Key(mission, 34, beach), "walking on the beach to", mission, beach, me);
-            walking.WalkTo(hands, look, me, beach);
+            walking.WalkTo(hands, look, me, beach, dt);
             return;
         }
-        // The marker over the car says it is the way on; at the car the marker gives way to the button.
-        if (Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+        // The marker over the car's door says it is the way on; at the car the marker gives way to the button.
         var door = view.Rig.CarTrigger.Transform;
         if (door.ChildCount > 0 && door.GetChild(0).SceneObject.ActiveInHierarchy && view.Rig.PlayerCar.ActiveInHierarchy)
         {
-            Toward(Key(mission, 36, view.Car.Position), "walking to the car at", mission, view.Car.Position, me);
-            walking.WalkTo(hands, look, me, view.Car.Position);
+            if (Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+            ToCar(mission, me, look, dt);
             return;
         }
         Walking.Still(hands);
         Progress(Key(mission, 35), "mission " + (mission + 1) + ": on foot, nothing to do");
+    }
+
+    // To the driver's door, where the get-in button shows.
+    private void ToCar(int mission, Vector3 me, Transform look, float dt)
+    {
+        var door = view.Rig!.CarTrigger.Transform.Position;
+        Toward(Key(mission, 31, door), "walking to the car at", mission, door, me);
+        walking.WalkTo(hands, look, me, door, dt);
     }
 
     private void Wait(int mission)

@@ -12,9 +12,33 @@ public sealed class Walking
     private const float Sensitivity = 0.2f;
     private const float MaxPixels = 60f;
 
-    public void WalkTo(Hands hands, Transform view, Vector3 from, Vector3 target)
+    private const float DetourSeconds = 1.2f;
+    private const float DetourDegrees = 75f;
+
+    private Vector2 last = new(float.NaN);
+    private float stillFor;
+    private float detourFor;
+    private float detourSide = 1f;
+
+    public void WalkTo(Hands hands, Transform view, Vector3 from, Vector3 target, float dt)
     {
         var toward = WorldView.Flat(target - from);
+        // Walking into something: step round it at an angle for a moment, the other way each time.
+        var at = WorldView.Flat(from);
+        stillFor = hands.Input.IsKeyDown(Key.W) && Vector2.Distance(at, last) < 0.5f * dt ? stillFor + dt : 0f;
+        last = at;
+        if (stillFor > 0.6f)
+        {
+            stillFor = 0f;
+            detourFor = DetourSeconds;
+            detourSide = -detourSide;
+        }
+        if (detourFor > 0f)
+        {
+            detourFor -= dt;
+            var turn = Matrix3x2.CreateRotation(detourSide * DetourDegrees * MathF.PI / 180f);
+            toward = Vector2.TransformNormal(toward, turn);
+        }
         var error = Turn(hands, view, toward, 0f);
         var go = MathF.Abs(error) < 45f;
         hands.Hold(Key.W, go);

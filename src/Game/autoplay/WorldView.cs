@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 using Tidewater.Game.Vehicles;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
@@ -46,9 +47,16 @@ public sealed class WorldView
     }
 
     /// <summary>The nearest objective marker shown on the map, if any.</summary>
-    public bool Objective(Vector3 from, out Vector3 at)
+    public bool Objective(Vector3 from, out Vector3 at) => Objective(from, out at, out _);
+
+    /// <summary>
+    /// The nearest objective marker shown on the map, if any, and whether its beacon stands in a gate the car
+    /// drives through rather than at a place to walk to.
+    /// </summary>
+    public bool Objective(Vector3 from, out Vector3 at, out bool byCar)
     {
         at = default;
+        byCar = false;
         if (navigation == null) return false;
         var markers = navigation.Markers;
         var best = float.MaxValue;
@@ -61,6 +69,7 @@ public sealed class WorldView
             if (d >= best) continue;
             best = d;
             at = new Vector3(p.X, 0f, p.Z);
+            byCar = InGate(m.Transform);
         }
         return best < float.MaxValue;
     }
@@ -80,6 +89,15 @@ public sealed class WorldView
             best = h;
         }
         return best;
+    }
+
+    private static bool InGate(Transform marker)
+    {
+        for (var t = marker; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Collider>() is { IsTrigger: true }) return true;
+        }
+        return false;
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -15,10 +15,12 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(Tidewater.Game.Frontend.MissionManager.Chapter1);
     }
 
-    [Fact(Skip = "The car's trigger roads are not on main yet: mission 1 stops in the car with no objective shown")]
+    [Fact]
     public void FromAnEmptyStoreTheWholeCampaignIsWon()
     {
         using var run = new AutoplayRun();
+        run.Trace = output.WriteLine;
+        run.TraceFrom = float.Parse(Environment.GetEnvironmentVariable("TRACE_FROM") ?? "1e9", System.Globalization.CultureInfo.InvariantCulture);
         run.World.Load(GameScenes.First);
         try
         {
