@@ -153,8 +153,7 @@ public sealed class AutoPlayer
     {
         var car = view.Car.Position;
         // The marker where the car was parked is the one that called the player into it.
-        if (!view.Objective(car, out var target)
-            || Vector2.Distance(boardedAt, WorldView.Flat(target)) < CarMarkerReach)
+        if (!view.Objective(car, boardedAt, out var target, out _))
         {
             driving.Stop(hands, view);
             Progress(Key(mission, 10), "mission " + (mission + 1) + ": in the car, no objective shown");
@@ -193,7 +192,7 @@ public sealed class AutoPlayer
             return;
         }
         var hint = buttons.FirstShown(Hints);
-        if (view.Objective(me, out var target, out var byCar) && hint.Length == 0)
+        if (view.Objective(me, new Vector2(float.NaN), out var target, out var byCar) && hint.Length == 0)
         {
             // The marker on the car, or a gate on the road, says the way on is by car.
             byCar |= Vector2.Distance(WorldView.Flat(view.Car.Position), WorldView.Flat(target)) < CarMarkerReach;

@@ -13,6 +13,8 @@ namespace Tidewater.Game.Autoplay;
 /// </summary>
 public sealed class WorldView
 {
+    private const float PassedReach = 6f;
+
     private readonly List<Health> fighters = [];
     private Scene? scene;
     private NavigationSystem? navigation;
@@ -47,13 +49,14 @@ public sealed class WorldView
     }
 
     /// <summary>The nearest objective marker shown on the map, if any.</summary>
-    public bool Objective(Vector3 from, out Vector3 at) => Objective(from, out at, out _);
+    public bool Objective(Vector3 from, out Vector3 at) => Objective(from, new Vector2(float.NaN), out at, out _);
 
     /// <summary>
     /// The nearest objective marker shown on the map, if any, and whether its beacon stands in a gate the car
-    /// drives through rather than at a place to walk to.
+    /// drives through rather than at a place to walk to. Markers within a few metres of <paramref name="passed"/>
+    /// are done with and left out.
     /// </summary>
-    public bool Objective(Vector3 from, out Vector3 at, out bool byCar)
+    public bool Objective(Vector3 from, Vector2 passed, out Vector3 at, out bool byCar)
     {
         at = default;
         byCar = false;
@@ -65,6 +68,7 @@ public sealed class WorldView
             var m = markers[i];
             if (m == null || !m.IsActiveAndEnabled || !m.ShowOnScreen || m.SceneObject.Tag == "Enemy") continue;
             var p = m.Transform.Position;
+            if (Vector2.Distance(Flat(p), passed) < PassedReach) continue;
             var d = Vector2.Distance(Flat(p), Flat(from));
             if (d >= best) continue;
             best = d;
