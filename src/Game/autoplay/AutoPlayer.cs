@@ -21,6 +21,7 @@ public sealed class AutoPlayer
 
     private const float FightReach = 45f;
     private const float CarMarkerReach = 6f;
+    private const float OverturnedFor = 4f;
 
     private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
 
@@ -36,6 +37,9 @@ public sealed class AutoPlayer
     private float closest = float.MaxValue;
     private bool lastMissionDone;
     private bool engineStarted;
+    private bool restartWanted;
+    private bool restarting;
+    private float overturnedFor;
     private bool wasDriving;
     private Vector2 boardedAt = new(float.NaN);
 
@@ -70,6 +74,7 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(active, scene))
         {
             scene = active;
+            restarting = false;
             hands.ReleaseAll();
             Progress(Hash(active.Name), "in " + active.Name);
             return;
@@ -135,7 +140,15 @@ public sealed class AutoPlayer
             Click(restart, Key(mission, 92), "mission " + (mission + 1) + " failed; restart");
             return true;
         }
-        if (buttons.Shows("PAUSED") && buttons.Find("RESUME") is { } resume)
+        if (restartWanted && buttons.Shows("PAUSED") && buttons.Find("RESTART") is { } over)
+        {
+            restartWanted = false;
+            restarting = true;
+            Restarts++;
+            Click(over, Key(mission, 94), "mission " + (mission + 1) + ": the car lies on its side; restart");
+            return true;
+        }
+        if (!restarting && buttons.Shows("PAUSED") && buttons.Find("RESUME") is { } resume)
         {
             Click(resume, Key(mission, 93), "resuming");
             return true;
@@ -152,6 +165,16 @@ public sealed class AutoPlayer
     private void Drive(int mission, float dt)
     {
         var car = view.Car.Position;
+        // A car on its side goes nowhere; the pause menu's restart is the way out.
+        overturnedFor = view.Car.Up.Y < 0.5f ? overturnedFor + dt : 0f;
+        if (overturnedFor > OverturnedFor && buttons.Find("II") is { } pause)
+        {
+            overturnedFor = 0f;
+            restartWanted = true;
+            driving.Stop(hands, view);
+            Click(pause, Key(mission, 12), "mission " + (mission + 1) + ": the car lies on its side; pausing");
+            return;
+        }
         // The marker where the car was parked is the one that called the player into it.
         if (!view.Objective(car, boardedAt, out var target, out _))
         {

@@ -10,18 +10,22 @@ public sealed class CarDriving
     private const float CruiseKmh = 55f;
     private const float CornerKmh = 22f;
     private const float Reach = 9f;
+    private const float TrafficLook = 7f;
+    private const float TrafficHalfWidth = 2.6f;
+    private const float MostWait = 6f;
 
     private readonly RoadRoute route = new();
     private Vector2 planned = new(float.NaN);
     private float stillFor;
     private float reverseFor;
+    private float waitedFor;
 
     public void Drive(Hands hands, WorldView view, Vector3 target, float dt)
     {
         var car = view.Car;
         var at = WorldView.Flat(car.Position);
         var goal = WorldView.Flat(target);
-        if (Vector2.Distance(goal, planned) > 2f || route.Count == 0)
+        if (float.IsNaN(planned.X) || Vector2.Distance(goal, planned) > 2f)
         {
             route.Plan(at, goal);
             planned = goal;
@@ -46,6 +50,15 @@ public sealed class CarDriving
         }
 
         var wanted = Wanted(at, toward.Length(), error);
+        // Traffic in the way: wait behind it, but not for ever, since it may be waiting for the car too.
+        var blocked = view.TrafficAhead(car, TrafficLook + speed * 0.35f, TrafficHalfWidth);
+        waitedFor = blocked ? waitedFor + dt : 0f;
+        if (blocked && waitedFor < MostWait)
+        {
+            stillFor = 0f;
+            Keys(hands, gas: false, brake: speed > 1f, steer: 0);
+            return;
+        }
         var gas = speed < wanted;
         var brake = speed > wanted + 8f;
         var steer = MathF.Abs(error) < 3f ? 0 : MathF.Sign(error);

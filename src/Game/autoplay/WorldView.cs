@@ -4,6 +4,7 @@ using Tidewater.Engine.Physics;
 using Tidewater.Game.Vehicles;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
+using Tidewater.Kits.Traffic;
 
 namespace Tidewater.Game.Autoplay;
 
@@ -18,6 +19,7 @@ public sealed class WorldView
     private readonly List<Health> fighters = [];
     private Scene? scene;
     private NavigationSystem? navigation;
+    private TrafficSystem? traffic;
 
     public ControlManager? Rig { get; private set; }
 
@@ -40,6 +42,7 @@ public sealed class WorldView
         scene = active;
         Rig = ControlManager.Instance is { } rig && ReferenceEquals(rig.Scene, active) ? rig : null;
         navigation = active.FindComponent<NavigationSystem>();
+        traffic = active.FindComponent<TrafficSystem>();
         fighters.Clear();
         active.FindComponents(fighters);
         for (var i = fighters.Count - 1; i >= 0; i--)
@@ -76,6 +79,25 @@ public sealed class WorldView
             byCar = InGate(m.Transform);
         }
         return best < float.MaxValue;
+    }
+
+    /// <summary>A car of the traffic stands or drives in the way within the distance ahead of the transform.</summary>
+    public bool TrafficAhead(Transform car, float distance, float halfWidth)
+    {
+        if (traffic == null) return false;
+        var at = Flat(car.Position);
+        var forward = Vector2.Normalize(Flat(car.Forward));
+        var right = new Vector2(forward.Y, -forward.X);
+        var cars = traffic.Cars;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var other = cars[i];
+            if (other == null || !other.SceneObject.ActiveInHierarchy) continue;
+            var offset = Flat(other.Transform.Position) - at;
+            var ahead = Vector2.Dot(offset, forward);
+            if (ahead > 0f && ahead < distance && MathF.Abs(Vector2.Dot(offset, right)) < halfWidth) return true;
+        }
+        return false;
     }
 
     /// <summary>The nearest enemy still standing within reach, if any.</summary>

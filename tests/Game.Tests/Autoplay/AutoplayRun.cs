@@ -71,6 +71,12 @@ internal sealed class AutoplayRun : IDisposable
 
     private string prevLine = "";
 
+    private static bool Under(Tidewater.Engine.Core.Transform t, Tidewater.Engine.Core.Transform root)
+    {
+        for (var x = t; x is not null; x = x.Parent) if (x == root) return true;
+        return false;
+    }
+
     private static string Wh(Tidewater.Kits.Vehicle.CarWheels? w)
     {
         if (w is null) return "";
@@ -87,6 +93,21 @@ internal sealed class AutoplayRun : IDisposable
         var c = rig.PlayerCar.Transform.Position;
         var h = rig.Helicopter.Transform.Position;
         var hitText = "";
+        var cols = new List<Tidewater.Engine.Physics.Collider>();
+        World.Runtime.ActiveScene!.FindComponents(cols);
+        foreach (var col in cols)
+        {
+            if (col.IsTrigger || !col.SceneObject.ActiveInHierarchy || col.SceneObject.Name is "Ground" ) continue;
+            var cp = col.Transform.Position;
+            if (Vector2.Distance(new Vector2(cp.X, cp.Z), new Vector2(c.X, c.Z)) < 7f && !Under(col.Transform, rig.PlayerCar.Transform)) hitText += $" N {col.SceneObject.Name}<{col.Transform.Parent?.SceneObject.Name} ({cp.X:0.0},{cp.Y:0.0},{cp.Z:0.0})";
+        }
+        var crb = rig.PlayerCar.GetComponent<Tidewater.Engine.Physics.Rigidbody>()!;
+        foreach (var off in new[] { new Vector3(0.9f, 0f, 1.5f), new Vector3(-0.9f, 0f, 1.5f), new Vector3(0.9f, 0f, -1.5f), new Vector3(-0.9f, 0f, -1.5f), Vector3.Zero })
+        {
+            var from = rig.PlayerCar.Transform.TransformPoint(off) + new Vector3(0f, 0.3f, 0f);
+            if (World.Runtime.ActiveScene!.Physics.Raycast(from, -Vector3.UnitY, 3f, out var dh, ignoreBody: crb)) hitText += $" D[{dh.Collider.SceneObject.Name}<{dh.Collider.Transform.Parent?.SceneObject.Name} {dh.Distance:0.00}]";
+        }
+        hitText += $" cy {crb.Position.Y:0.00} cv {crb.Velocity.Length():0.00} S{World.Runtime.Input.IsKeyDown(Tidewater.Engine.Input.Key.S)} A{World.Runtime.Input.IsKeyDown(Tidewater.Engine.Input.Key.A)} D{World.Runtime.Input.IsKeyDown(Tidewater.Engine.Input.Key.D)}";
         var hs = new List<Tidewater.Kits.Character.Health>();
         World.Runtime.ActiveScene!.FindComponents(hs);
         foreach (var e in hs)

@@ -16,10 +16,20 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void FromAnEmptyStoreTheFirstMissionIsWon()
+    {
+        using var run = new AutoplayRun();
+        run.World.Load(GameScenes.First);
+        run.PlayUntil(() => run.Player.MissionsWon == 1, maxSeconds: 900f);
+        Assert.Equal(1, run.Settings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(1, run.Settings.GetInt(StoredKeys.IntroPlayed));
+    }
+
+    [Fact]
     public void FromAnEmptyStoreTheWholeCampaignIsWon()
     {
         using var run = new AutoplayRun();
-        run.Trace = output.WriteLine;
+        run.Trace = line => { output.WriteLine(line); File.AppendAllText("/tmp/ap_trace.txt", line + "\n"); };
         run.TraceFrom = float.Parse(Environment.GetEnvironmentVariable("TRACE_FROM") ?? "1e9", System.Globalization.CultureInfo.InvariantCulture);
         run.World.Load(GameScenes.First);
         try
