@@ -16,7 +16,7 @@ public class SteadyPlayAllocationTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    [InlineData(2, Skip = "Allocates 544 B in the measured frames, in the physics step of frames where the car first meets the kerb and a street tree; not traced further (issue 10)")]
+    [InlineData(2, Skip = "Allocates 544 B in the measured frames, in the physics step of frames where the car first meets the kerb and a street tree; not traced further")]
     [InlineData(3)]
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
