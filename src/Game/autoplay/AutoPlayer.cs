@@ -244,7 +244,9 @@ public sealed class AutoPlayer
             walking.WalkTo(hands, look, me, beach, dt);
             return;
         }
-        // The marker over the car's door says it is the way on; at the car the marker gives way to the button.
+        // Standing at the door, the marker has given way to the button: press it.
+        if (view.Rig.PlayerCar.ActiveInHierarchy && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+        // The marker over the car's door says it is the way on.
         var door = view.Rig.CarTrigger.Transform;
         if (door.ChildCount > 0 && door.GetChild(0).SceneObject.ActiveInHierarchy && view.Rig.PlayerCar.ActiveInHierarchy)
         {

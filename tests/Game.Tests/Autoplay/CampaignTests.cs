@@ -15,7 +15,7 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(Tidewater.Game.Frontend.MissionManager.Chapter1);
     }
 
-    [Fact(Skip = "Since main's trigger changes the player stands at the car's door and the get-in button does not show")]
+    [Fact(Skip = "It gets in at the door, drives the \"Mid\" road through its end cutscene, gets back in and then stops in the car short of the site's \"END\" trigger with no objective shown")]
     public void FromAnEmptyStoreTheFirstMissionIsWon()
     {
         using var run = new AutoplayRun();
