@@ -21,6 +21,8 @@ public sealed class AutoPlayer
 
     private const float FightReach = 45f;
     private const float CarMarkerReach = 6f;
+    // Metres from the car's middle to walk round its bonnet or boot.
+    private const float CarEndClearance = 4.2f;
     private const float OverturnedFor = 4f;
 
     private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
@@ -42,6 +44,8 @@ public sealed class AutoPlayer
     private float overturnedFor;
     private bool wasDriving;
     private Vector2 boardedAt = new(float.NaN);
+    // The mission this scene plays; the game counts on to the next one as the complete panel opens.
+    private int playing = -1;
 
     public AutoPlayer(Runtime runtime)
     {
@@ -75,6 +79,7 @@ public sealed class AutoPlayer
         {
             scene = active;
             restarting = false;
+            playing = -1;
             hands.ReleaseAll();
             Progress(Hash(active.Name), "in " + active.Name);
             return;
@@ -103,7 +108,8 @@ public sealed class AutoPlayer
     private void Gameplay(Scene active, float dt)
     {
         view.See(active);
-        var mission = GameManager.Instance is { } game && ReferenceEquals(game.Scene, active) ? game.level : -1;
+        if (playing < 0 && GameManager.Instance is { } game && ReferenceEquals(game.Scene, active)) playing = game.level;
+        var mission = playing;
         if (Panels(mission)) return;
         if (view.Rig is null)
         {
@@ -208,10 +214,17 @@ public sealed class AutoPlayer
         var me = view.Player;
         var camera = view.Rig!.TpsCam.Transform;
         var look = camera.SceneObject.GetComponentInChildren<Engine.Rendering.Camera>()?.Transform ?? camera;
-        if (view.NearestEnemy(me, FightReach) is { } enemy)
+        if (view.EnemyToFight(me, look, FightReach, walking.Unhittable) is { } enemy)
         {
             Toward(HashCode.Combine(Key(mission, 30), enemy), "fighting at", mission, enemy.Transform.Position, me);
-            walking.Fight(hands, look, me, enemy);
+            walking.Fight(hands, look, me, enemy, view.CanSee(me, look, enemy), dt);
+            return;
+        }
+        // Posts marked on the map after leaving the car: the fight is on foot from here.
+        if (view.MapMarker(me, out var post))
+        {
+            Toward(Key(mission, 36, post), "walking to the marked post at", mission, post, me);
+            walking.WalkTo(hands, look, me, post, dt);
             return;
         }
         var hint = buttons.FirstShown(Hints);
@@ -258,12 +271,21 @@ public sealed class AutoPlayer
         Progress(Key(mission, 35), "mission " + (mission + 1) + ": on foot, nothing to do");
     }
 
-    // To the driver's door, where the get-in button shows.
+    // To the driver's door, where the get-in button shows, round the nearer end of the car from the other side.
     private void ToCar(int mission, Vector3 me, Transform look, float dt)
     {
         var door = view.Rig!.CarTrigger.Transform.Position;
         Toward(Key(mission, 31, door), "walking to the car at", mission, door, me);
-        walking.WalkTo(hands, look, me, door, dt);
+        var car = view.Car;
+        var side = car.InverseTransformPoint(door).X;
+        var mine = car.InverseTransformPoint(me);
+        var way = door;
+        if (mine.X * side < side * side * 0.5f)
+        {
+            var end = mine.Z >= 0f ? CarEndClearance : -CarEndClearance;
+            way = car.TransformPoint(new Vector3(MathF.Abs(mine.Z) < CarEndClearance ? mine.X : side, 0f, end));
+        }
+        walking.WalkTo(hands, look, me, way, dt);
     }
 
     private void Wait(int mission)

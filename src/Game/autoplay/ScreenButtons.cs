@@ -5,12 +5,19 @@ namespace Tidewater.Game.Autoplay;
 
 /// <summary>
 /// What a player sees to press: every control a click on its centre would reach, with the caption drawn on it.
+/// A button counts only once it has been on show for a player's reaction time, so a button that flashes up
+/// for a moment between two scripted steps is not pressed.
 /// </summary>
 public sealed class ScreenButtons
 {
+    public const float ReactionTime = 0.4f;
+
     private readonly List<UiDrawItem> items = [];
     private readonly List<UiControl> controls = [];
     private readonly List<string> captions = [];
+    private readonly Dictionary<UiControl, double> shownSince = [];
+    private readonly List<UiControl> gone = [];
+    private double now;
 
     public int Count => controls.Count;
 
@@ -20,6 +27,7 @@ public sealed class ScreenButtons
         items.Clear();
         controls.Clear();
         captions.Clear();
+        now = runtime.Clock.UnscaledTime;
         var pointer = runtime.Pointer;
         pointer.CollectDrawItems(items);
         for (var i = 0; i < items.Count; i++)
@@ -30,7 +38,19 @@ public sealed class ScreenButtons
             if (control is null || controls.Contains(control) || !pointer.IsReachable(control)) continue;
             controls.Add(control);
             captions.Add(CaptionOf(control));
+            shownSince.TryAdd(control, now);
         }
+        Forget();
+    }
+
+    private void Forget()
+    {
+        gone.Clear();
+        foreach (var control in shownSince.Keys)
+        {
+            if (!controls.Contains(control)) gone.Add(control);
+        }
+        foreach (var control in gone) shownSince.Remove(control);
     }
 
     /// <summary>The reachable control whose caption starts with the text, or none.</summary>
@@ -38,7 +58,7 @@ public sealed class ScreenButtons
     {
         for (var i = 0; i < controls.Count; i++)
         {
-            if (captions[i].StartsWith(caption, StringComparison.Ordinal)) return controls[i];
+            if (captions[i].StartsWith(caption, StringComparison.Ordinal) && now - shownSince[controls[i]] >= ReactionTime) return controls[i];
         }
         return null;
     }

@@ -20,6 +20,19 @@ public sealed class Walking
     private float detourFor;
     private float detourSide = 1f;
 
+    private const float HiddenBeforeStep = 1f;
+    private const float StepSeconds = 2.5f;
+    private const float UnhittableSeconds = 8f;
+    private const float MissingBeforeStep = 2.5f;
+
+    private Health? target;
+    private float targetHealth;
+    private float unhittableFor;
+    private float hiddenFor;
+    private float missingFor;
+    private float stepFor;
+    private float stepSide = 1f;
+
     public void WalkTo(Hands hands, Transform view, Vector3 from, Vector3 target, float dt)
     {
         var toward = WorldView.Flat(target - from);
@@ -46,24 +59,58 @@ public sealed class Walking
         hands.Hold(Key.Space, false);
     }
 
-    public void Fight(Hands hands, Transform view, Vector3 from, Health enemy)
+    /// <summary>An enemy whose cover has taken the last shots; another one in the open is the better target for a while.</summary>
+    public Health? Unhittable { get; private set; }
+
+    public void Fight(Hands hands, Transform view, Vector3 from, Health enemy, bool sight, float dt)
     {
-        var chest = enemy.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        var chest = enemy.Transform.Position + new Vector3(0f, WorldView.ChestHeight, 0f);
         var toward = chest - view.Position;
         var flat = WorldView.Flat(toward);
         var pitch = -MathF.Atan2(toward.Y, flat.Length()) * 180f / MathF.PI;
         var viewPitch = -MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
         var error = Turn(hands, view, flat, pitch - viewPitch);
         var distance = Vector3.Distance(from, enemy.Transform.Position);
+        if (unhittableFor > 0f) unhittableFor -= dt;
+        else Unhittable = null;
+        if (enemy != target || enemy.CurrentHealth < targetHealth)
+        {
+            target = enemy;
+            targetHealth = enemy.CurrentHealth;
+            hiddenFor = 0f;
+            missingFor = 0f;
+        }
+        // Behind cover, or shots that keep striking the cover's edge: step out sideways to find a line of fire,
+        // the other way each time.
+        var firing = sight && MathF.Abs(error) < 4f;
+        missingFor = firing ? missingFor + dt : 0f;
+        hiddenFor = sight && missingFor < MissingBeforeStep ? 0f : hiddenFor + dt;
+        if (missingFor >= MissingBeforeStep)
+        {
+            Unhittable = enemy;
+            unhittableFor = UnhittableSeconds;
+        }
+        if (hiddenFor > HiddenBeforeStep)
+        {
+            hiddenFor = 0f;
+            stepFor = StepSeconds;
+            stepSide = -stepSide;
+        }
+        if (stepFor > 0f) stepFor -= dt;
+        var stepping = stepFor > 0f;
         // Close in on far enemies; at fighting range stand and shoot.
         hands.Hold(Key.W, distance > 22f && MathF.Abs(error) < 30f);
+        hands.Hold(Key.A, stepping && stepSide < 0f);
+        hands.Hold(Key.D, stepping && stepSide > 0f);
         hands.Hold(Key.LeftShift, false);
-        hands.Hold(Key.Space, MathF.Abs(error) < 4f);
+        hands.Hold(Key.Space, firing);
     }
 
     public static void Still(Hands hands)
     {
         hands.Hold(Key.W, false);
+        hands.Hold(Key.A, false);
+        hands.Hold(Key.D, false);
         hands.Hold(Key.LeftShift, false);
         hands.Hold(Key.Space, false);
         hands.Look(Vector2.Zero);

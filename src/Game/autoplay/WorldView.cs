@@ -81,6 +81,30 @@ public sealed class WorldView
         return best < float.MaxValue;
     }
 
+    /// <summary>
+    /// The nearest marker that shows only on the map and stands on neither of the player's vehicles (the
+    /// posts of enemies still to find), leaving out any within a few metres, where the player already is.
+    /// </summary>
+    public bool MapMarker(Vector3 from, out Vector3 at)
+    {
+        at = default;
+        if (navigation == null || Rig == null) return false;
+        var markers = navigation.Markers;
+        var best = float.MaxValue;
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (m == null || !m.IsActiveAndEnabled || m.ShowOnScreen || !m.ShowOnMinimap || m.SceneObject.Tag == "Enemy") continue;
+            if (m.SceneObject == Rig.PlayerCar || m.SceneObject == Rig.Helicopter) continue;
+            var p = m.Transform.Position;
+            var d = Vector2.Distance(Flat(p), Flat(from));
+            if (d < PassedReach || d >= best) continue;
+            best = d;
+            at = new Vector3(p.X, 0f, p.Z);
+        }
+        return best < float.MaxValue;
+    }
+
     /// <summary>A car of the traffic stands or drives in the way within the distance ahead of the transform.</summary>
     public bool TrafficAhead(Transform car, float distance, float halfWidth)
     {
@@ -100,21 +124,48 @@ public sealed class WorldView
         return false;
     }
 
-    /// <summary>The nearest enemy still standing within reach, if any.</summary>
-    public Health? NearestEnemy(Vector3 from, float reach)
+    /// <summary>The nearest enemy still standing within reach, one in the open (and not just missed) before one behind cover.</summary>
+    public Health? EnemyToFight(Vector3 from, Transform camera, float reach, Health? unhittable) =>
+        NearestEnemy(from, camera, reach, unhittable) ?? NearestEnemy(from, camera, reach, null, inSight: false);
+
+    private Health? NearestEnemy(Vector3 from, Transform camera, float reach, Health? skip, bool inSight = true)
     {
         Health? best = null;
         var bestDistance = reach;
         for (var i = 0; i < fighters.Count; i++)
         {
             var h = fighters[i];
-            if (h == null || !h.SceneObject.ActiveInHierarchy || h.CurrentHealth <= 0f) continue;
+            if (h == null || h == skip || !h.SceneObject.ActiveInHierarchy || h.CurrentHealth <= 0f) continue;
             var d = Vector3.Distance(h.Transform.Position, from);
-            if (d >= bestDistance) continue;
+            if (d >= bestDistance || (inSight && !CanSee(from, camera, h))) continue;
             bestDistance = d;
             best = h;
         }
         return best;
+    }
+
+    /// <summary>
+    /// The crosshair would rest on the enemy: nothing stands between the view, past the player, and the enemy's
+    /// chest, nor between the player's chest, where the shot leaves, and the enemy.
+    /// </summary>
+    public bool CanSee(Vector3 from, Transform camera, Health enemy)
+    {
+        if (scene == null || Rig == null) return false;
+        var chest = enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var own = Rig.TpsCharacter.GetComponent<Collider>();
+        return Clear(camera.Position, chest, enemy, own) && Clear(from + new Vector3(0f, 1.4f, 0f), chest, enemy, own);
+    }
+
+    /// <summary>Where the player aims at an enemy.</summary>
+    public const float ChestHeight = 1.2f;
+
+    private bool Clear(Vector3 eye, Vector3 chest, Health enemy, Collider? own)
+    {
+        var toward = chest - eye;
+        var distance = toward.Length();
+        if (distance < 0.01f) return true;
+        if (!scene!.Physics.Raycast(eye, toward / distance, distance + 0.5f, out var hit, ignoreCollider: own)) return true;
+        return hit.Collider.GetComponentInParent<Health>() == enemy;
     }
 
     private static bool InGate(Transform marker)
