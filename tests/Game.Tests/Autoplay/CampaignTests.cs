@@ -110,7 +110,7 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(mission + 1, run.Settings.GetInt(StoredKeys.CurrentLevel));
     }
 
-    [Fact(Skip = "Missions 1 and 2 are won; in mission 3 the car drives the road's centre line and meets oncoming traffic head-on at the (0, 0) crossing, and each waits for the other")]
+    [Fact]
     public void FromAnEmptyStoreTheWholeCampaignIsWon()
     {
         using var run = new AutoplayRun();
