@@ -21,11 +21,14 @@ public sealed class AutoPlayer
 
     private const float FightReach = 45f;
     private const float CarMarkerReach = 6f;
-    // Metres from the car's middle to walk round its bonnet or boot.
-    private const float CarEndClearance = 4.2f;
+    // Metres from a vehicle's middle to walk round its front or back.
+    private const float VehicleEndClearance = 4.2f;
     private const float OverturnedFor = 4f;
 
-    private static readonly string[] Hints = ["helicopter", "beach", "Land on"];
+    private static readonly string[] Hints = ["helicopter", "Fly", "beach", "Land on"];
+
+    // On foot this near the landing place, the flight is behind the player.
+    private const float BeachReach = 70f;
 
     private readonly Runtime runtime;
     private readonly Hands hands;
@@ -204,6 +207,13 @@ public sealed class AutoPlayer
             Click(leave, Key(mission, 21), "mission " + (mission + 1) + ": landed; getting out");
             return;
         }
+        // Keys reach the flight buttons only once the black screen of boarding has gone; a key already held then
+        // would never press them.
+        if (buttons.Find("UP") is null)
+        {
+            hands.ReleaseAll();
+            return;
+        }
         Toward(Key(mission, 20, target), "flying to", mission, target, body.Position);
         var throttle = HelicopterControllerSet.Instance is { } set && ReferenceEquals(set.Scene, scene) ? set.EngineSlider : null;
         flying.Fly(hands, body, throttle, target, 0f);
@@ -242,12 +252,12 @@ public sealed class AutoPlayer
             walking.WalkTo(hands, look, me, target, dt);
             return;
         }
-        if (hint == "helicopter")
+        var landed = Vector2.Distance(WorldView.Flat(me), WorldView.Flat(WorldLayout.BeachLanding)) < BeachReach;
+        if ((hint == "helicopter" || hint == "Fly") && !landed)
         {
             if (Press("FLY", "mission " + (mission + 1) + ": boarding the helicopter")) return;
-            var heli = view.Helicopter.Position;
-            Toward(Key(mission, 33, heli), "walking to the helicopter at", mission, heli, me);
-            walking.WalkTo(hands, look, me, heli, dt);
+            var cockpit = view.Rig.GetOutPosHelicopter.Position;
+            ToDoor(Key(mission, 33, cockpit), "walking to the helicopter at", mission, view.Helicopter, cockpit, me, look, dt);
             return;
         }
         if (hint.Length > 0)
@@ -271,19 +281,21 @@ public sealed class AutoPlayer
         Progress(Key(mission, 35), "mission " + (mission + 1) + ": on foot, nothing to do");
     }
 
-    // To the driver's door, where the get-in button shows, round the nearer end of the car from the other side.
-    private void ToCar(int mission, Vector3 me, Transform look, float dt)
+    private void ToCar(int mission, Vector3 me, Transform look, float dt) =>
+        ToDoor(Key(mission, 31, view.Rig!.CarTrigger.Transform.Position), "walking to the car at", mission, view.Car,
+            view.Rig.CarTrigger.Transform.Position, me, look, dt);
+
+    // To a vehicle's door, where its get-in button shows, round the nearer end of it from the other side.
+    private void ToDoor(int key, string what, int mission, Transform vehicle, Vector3 door, Vector3 me, Transform look, float dt)
     {
-        var door = view.Rig!.CarTrigger.Transform.Position;
-        Toward(Key(mission, 31, door), "walking to the car at", mission, door, me);
-        var car = view.Car;
-        var side = car.InverseTransformPoint(door).X;
-        var mine = car.InverseTransformPoint(me);
+        Toward(key, what, mission, door, me);
+        var side = vehicle.InverseTransformPoint(door).X;
+        var mine = vehicle.InverseTransformPoint(me);
         var way = door;
         if (mine.X * side < side * side * 0.5f)
         {
-            var end = mine.Z >= 0f ? CarEndClearance : -CarEndClearance;
-            way = car.TransformPoint(new Vector3(MathF.Abs(mine.Z) < CarEndClearance ? mine.X : side, 0f, end));
+            var end = mine.Z >= 0f ? VehicleEndClearance : -VehicleEndClearance;
+            way = vehicle.TransformPoint(new Vector3(MathF.Abs(mine.Z) < VehicleEndClearance ? mine.X : side, 0f, end));
         }
         walking.WalkTo(hands, look, me, way, dt);
     }

@@ -23,12 +23,14 @@ public sealed class Walking
     private const float HiddenBeforeStep = 1f;
     private const float StepSeconds = 2.5f;
     private const float UnhittableSeconds = 8f;
+    private const float RoundCoverAfter = 6f;
     private const float MissingBeforeStep = 2.5f;
 
     private Health? target;
     private float targetHealth;
     private float unhittableFor;
     private float hiddenFor;
+    private float outOfSightFor;
     private float missingFor;
     private float stepFor;
     private float stepSide = 1f;
@@ -98,6 +100,16 @@ public sealed class Walking
         }
         if (stepFor > 0f) stepFor -= dt;
         var stepping = stepFor > 0f;
+        // Stepping aside has not opened a line of fire: go round the cover towards the enemy.
+        outOfSightFor = sight ? 0f : outOfSightFor + dt;
+        if (outOfSightFor > RoundCoverAfter && distance > 6f)
+        {
+            hands.Hold(Key.A, false);
+            hands.Hold(Key.D, false);
+            WalkTo(hands, view, from, enemy.Transform.Position, dt);
+            hands.Hold(Key.LeftShift, false);
+            return;
+        }
         // Close in on far enemies; at fighting range stand and shoot.
         hands.Hold(Key.W, distance > 22f && MathF.Abs(error) < 30f);
         hands.Hold(Key.A, stepping && stepSide < 0f);

@@ -125,6 +125,11 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         }
         Assert.Equal(5, run.Settings.GetInt(StoredKeys.CurrentLevel));
         Assert.Equal(2750, run.Settings.GetInt(StoredKeys.TotalCash));
+        // The roads of the story were all met: the helicopter climbed and came down, and a car entry had no mid cutscene.
+        foreach (var line in (string[])["Working", "LAnding Working", "This LEVEL Has NO_MidCutScene", "End Trigger activated"])
+        {
+            Assert.True(run.World.Logged(line), line);
+        }
     }
 
     // Where the player went, for the report of a failed run.

@@ -31,7 +31,7 @@ public class GroundContactTests
     }
 
     [Fact]
-    public void EndingOneOfTwoContactsClearsTheFlagUntilANewContactBegins()
+    public void TheFlagHoldsUntilTheLastOfTwoContactsEnds()
     {
         using var rig = new FlightRig(height: 0.02f, ground: true);
         var wall = rig.World.Scene.CreateObject("Wall");
@@ -40,16 +40,16 @@ public class GroundContactTests
         rig.Steps(20);
         Assert.True(rig.Flight.IsOnGround);
 
+        // Standing on the ground still after the wall has gone.
         wall.Transform.Position = new Vector3(8f, 1f, 0f);
-        rig.Steps(1);
-        Assert.False(rig.Flight.IsOnGround);
         rig.Steps(30);
-        Assert.False(rig.Flight.IsOnGround);
-        Assert.True(rig.Height < 0.1f, "still standing on the ground");
-
-        wall.Transform.Position = new Vector3(1.5f, 1f, 0f);
-        rig.Steps(2);
         Assert.True(rig.Flight.IsOnGround);
+
+        rig.Flight.EngineSlider.Value = 1f;
+        rig.Flight.UpBtnPointerDown();
+        rig.Steps(30);
+        Assert.True(rig.Height > 1f, $"height {rig.Height}");
+        Assert.False(rig.Flight.IsOnGround);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         NavHud.AddComponent<NavigationSystem>();
         TrafficHolder = scene.CreateObject("TrafficHolder");
         Lvl1AiCar = scene.CreateObject("Lvl1AiCar");
-        Lvl1AiCar.Transform.SetPositionAndRotation(WorldLayout.ConstructionSite + new Vector3(-30f, 0f, -46f),
+        // Parked at the north kerb, clear of the lane the traffic drives.
+        Lvl1AiCar.Transform.SetPositionAndRotation(WorldLayout.ConstructionSite + new Vector3(-30f, 0f, -44.2f),
             Engine.MathUtil.EulerAngles.ToQuaternion(0f, 90f, 0f));
         VehicleModels.Car(scene, Lvl1AiCar, palette, palette.AiCarPaint);
         Lvl1AiCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.8f, 0f) });
