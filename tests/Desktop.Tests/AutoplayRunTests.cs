@@ -17,13 +17,14 @@ public class AutoplayRunTests
     }
 
     [Fact]
-    public void WithoutAWindowAStuckPlayerExitsWithTheStageItStuckAt()
+    public void WithoutAWindowTheAutomaticPlayerWinsTheCampaignAndExitsZero()
     {
         using var folder = new TempFolder();
-        var result = GameProcess.RunWithoutDisplay("--autoplay", "--headless", "--scene", "Gameplay", "--chapter", "1",
-            "--data-dir", folder.Path, "--set-int", "CurrentLevel=0");
-        if (result.ExitCode == 0) return;
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains("Autoplay stuck at: mission 1:", result.Error, StringComparison.Ordinal);
+        var result = GameProcess.RunWithoutDisplay("--autoplay", "--headless", "--data-dir", folder.Path);
+        Assert.True(result.ExitCode == 0, result.Error);
+        var log = File.ReadAllText(folder.File("tidewater.log"));
+        Assert.Contains("Autoplay: campaign won; back at the menu", log, StringComparison.Ordinal);
+        Assert.Contains("Autoplay won in", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 }
