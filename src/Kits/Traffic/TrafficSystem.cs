@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Kits.Character;
 
 namespace Tidewater.Kits.Traffic;
 
@@ -148,8 +149,11 @@ public sealed class TrafficSystem : Component
         }
     }
 
+    // Bodies and people stop a car; fixed scenery beside a bend does not.
     internal bool BodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>
-        Scene.Physics.Raycast(origin, direction, distance, out var hit, ignoreBody: car.Body) && hit.Rigidbody is not null;
+        Scene.Physics.Raycast(origin, direction, distance, out var hit, ignoreBody: car.Body)
+        && (hit.Rigidbody is not null || hit.Collider.GetComponent<ThirdPersonCharacter>() is not null
+            || hit.Collider.GetComponent<EnemyBrain>() is not null);
 
     private static bool IsDriven(TrafficCar car) => car.IsPlaced && car.IsActiveAndEnabled;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Physics;
+using Tidewater.Kits.Character;
 using Tidewater.Kits.Traffic;
 using Tidewater.Testing;
 
@@ -132,11 +133,13 @@ public class TrafficCarTests
         Assert.True(car.Speed > 5f);
     }
 
-    // Without a query of its own the car casts a physics ray: a body in the lane stops it, fixed scenery does not.
+    // Without a query of its own the car casts a physics ray: a body or a person on foot in the lane stops it,
+    // fixed scenery does not.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Car_stops_for_a_body_in_its_lane_but_not_for_fixed_scenery(bool body)
+    [InlineData("body")]
+    [InlineData("walker")]
+    [InlineData("scenery")]
+    public void Car_stops_for_a_body_or_a_walker_in_its_lane_but_not_for_fixed_scenery(string kind)
     {
         using var world = new TestWorld();
         TrafficCar car = null!;
@@ -151,12 +154,14 @@ public class TrafficCarTests
             var block = scene.CreateObject("Block");
             block.Transform.Position = new Vector3(0f, 1f, 150f);
             block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
-            if (body) block.AddComponent<Rigidbody>().IsKinematic = true;
+            if (kind == "body") block.AddComponent<Rigidbody>().IsKinematic = true;
+            // Standing still: with no ground under the block a walking character would fall away.
+            if (kind == "walker") block.AddComponent<ThirdPersonCharacter>().Enabled = false;
         });
 
         world.StepSeconds(20f);
         var front = car.Transform.Position.Z + car.Length / 2f;
-        if (body) Assert.InRange(front, 149f - car.MinGap - 3f, 149f);
+        if (kind != "scenery") Assert.InRange(front, 149f - car.MinGap - 3f, 149f);
         else Assert.True(front > 200f);
     }
 
