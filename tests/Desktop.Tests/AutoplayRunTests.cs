@@ -17,6 +17,23 @@ public class AutoplayRunTests
     }
 
     [Fact]
+    public void InTheWindowTheAutomaticPlayerWinsAWholeMissionWithAShotAtEachStage()
+    {
+        using var folder = new TempFolder();
+        var result = GameProcess.RunWithDisplay("--autoplay", "--scene", "Gameplay", "--chapter", "1", "--set-int", "CurrentLevel=3",
+            "--data-dir", folder.Path, "--screenshot", folder.File("stage.png"), "--quit-after", "200", "--mute");
+        Assert.True(result.ExitCode == 0, result.Error);
+        var log = File.ReadAllText(folder.File("tidewater.log"));
+        foreach (var stage in (string[])["Autoplay: mission 4: driving to", "Autoplay: mission 4: fighting at", "Autoplay: mission 4 won; next",
+            "Autoplay won the mission."])
+        {
+            Assert.Contains(stage, log, StringComparison.Ordinal);
+        }
+        Assert.True(File.Exists(folder.File("stage-08.png")), "fewer than eight stage shots");
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void WithoutAWindowTheAutomaticPlayerWinsTheCampaignAndExitsZero()
     {
         using var folder = new TempFolder();

@@ -113,6 +113,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         settings.Save();
     }
 
+    private const double AfterMissionWon = 3.0;
+
     private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
     {
         var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
@@ -122,6 +124,9 @@ internal sealed class GameHost(SceneCatalog catalog)
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;
+        // Playing one mission, the demo ends a moment after it is won.
+        var oneMission = options.Scene == GameScenes.Gameplay;
+        var wonAt = -1.0;
         while (!window.CloseRequested && !runtime.Application.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -150,6 +155,12 @@ internal sealed class GameHost(SceneCatalog catalog)
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
             if (schedule.QuitDue(elapsed)) break;
+            if (oneMission && wonAt < 0 && player is { MissionsWon: > 0 }) wonAt = elapsed;
+            if (wonAt >= 0 && elapsed - wonAt > AfterMissionWon)
+            {
+                Log.Info("Autoplay won the mission.");
+                break;
+            }
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
         stats?.LogSummary();
