@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Vehicles;
@@ -125,6 +126,9 @@ public class CampaignTests(Xunit.Abstractions.ITestOutputHelper output)
         }
         Assert.Equal(5, run.Settings.GetInt(StoredKeys.CurrentLevel));
         Assert.Equal(2750, run.Settings.GetInt(StoredKeys.TotalCash));
+        var menu = run.World.Runtime.ActiveScene!.FindComponent<MainMenu>()!;
+        Assert.True(menu.CASH.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2750", menu.CASH.Text);
         // The roads of the story were all met: the helicopter climbed and came down, and a car entry had no mid cutscene.
         foreach (var line in (string[])["Working", "LAnding Working", "This LEVEL Has NO_MidCutScene", "End Trigger activated"])
         {
