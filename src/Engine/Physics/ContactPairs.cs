@@ -17,7 +17,8 @@ internal sealed class ContactPairs(PhysicsEvents events)
         public bool Began;
     }
 
-    private readonly Dictionary<long, Touch> touches = [];
+    // Room for a crowded step, so a pile-up does not grow it mid-play.
+    private readonly Dictionary<long, Touch> touches = new(32);
 
     public void Collect(Jitter2.World world, PhysicsWorld owner, int step)
     {

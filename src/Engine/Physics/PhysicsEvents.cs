@@ -21,7 +21,8 @@ internal sealed class PhysicsEvents
         public Vector3 RelativeVelocity;
     }
 
-    private readonly List<Pending> queue = [];
+    // Room for a step where many overlaps and contacts change at once.
+    private readonly List<Pending> queue = new(64);
     private readonly Contact contact = new();
 
     public void Add(PhysicsEventKind kind, Collider a, Collider b) => queue.Add(new Pending { Kind = kind, A = a, B = b });

@@ -242,6 +242,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.TransformPoint(c.Center).ToJitter();
         body.Orientation = (c.SeenRotation * c.AxisRotation).ToJitter();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (!c.IsTrigger) JitterWarmUp.PrepareScenery(body);
         c.StaticBody = body;
         c.Shape = shape;
         c.Placement = ColliderPlacement.Static;

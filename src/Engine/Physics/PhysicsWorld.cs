@@ -45,12 +45,19 @@ public sealed partial class PhysicsWorld
     internal ContactPairs Contacts { get; }
 
     // Made on first use, so scenes without physics cost nothing.
-    private World Jitter => world ??= new World
+    private World Jitter => world ??= CreateWorld();
+
+    private World CreateWorld()
     {
-        AllowDeactivation = false,
-        Gravity = default,
-        BroadPhaseFilter = filter,
-    };
+        var created = new World
+        {
+            AllowDeactivation = false,
+            Gravity = default,
+        };
+        JitterWarmUp.Prepare(created);
+        created.BroadPhaseFilter = filter;
+        return created;
+    }
 
     internal void Step(float dt)
     {

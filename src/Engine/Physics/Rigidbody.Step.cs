@@ -45,6 +45,7 @@ public sealed partial class Rigidbody
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
         body.Tag = this;
+        JitterWarmUp.PrepareMoving(body);
         Body = body;
         SimPosition = PreviousPosition = Transform.Position;
         SimRotation = PreviousRotation = Transform.Rotation;

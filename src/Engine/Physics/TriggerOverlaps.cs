@@ -16,7 +16,8 @@ internal sealed class TriggerOverlaps(PhysicsEvents events)
         public bool Entered;
     }
 
-    private readonly Dictionary<long, Overlap> overlaps = [];
+    // Room for every overlap of a busy street, so driving into more of them does not grow it mid-play.
+    private readonly Dictionary<long, Overlap> overlaps = new(64);
 
     private static long Key(Collider trigger, Collider other) => ((long)trigger.Id << 32) | (uint)other.Id;
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tidewater.Engine.Physics;
+using Tidewater.Testing;
+using static Tidewater.Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Tidewater.Engine.Tests.Physics;
+
+/// <summary>Meeting things for the first time allocates nothing, so play never stops for a collection.</summary>
+public class FirstContactAllocationTests
+{
+    private const int Posts = 48;
+    private const int WarmPosts = 8;
+
+    [Fact]
+    public void A_body_meeting_fresh_scenery_and_loose_bodies_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        Rigidbody ram = null!;
+        w.Load(scene =>
+        {
+            for (var i = 0; i < Posts; i++)
+            {
+                Box(scene, $"Post{i}", new Vector3(i * 4f, 0f, 0f), Vector3.One);
+                // Now and then a crate beside the post, which the ram meets too and shares an island with for a while.
+                if (i % 4 == 0) Body(Box(scene, $"Crate{i}", new Vector3(i * 4f, 0f, 1.2f), Vector3.One));
+            }
+            ram = Body(Box(scene, "Ram", new Vector3(-4f, 0f, 0f), new Vector3(1f, 1f, 2.4f)));
+        });
+
+        // Set down deep in each post in turn: a new contact with scenery nothing has touched yet, and the last one broken.
+        void VisitPost(int i)
+        {
+            ram.Transform.Position = new Vector3(i * 4f, 0f, 0.5f);
+            w.Step(3);
+        }
+
+        for (var i = 0; i < WarmPosts; i++) VisitPost(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = WarmPosts; i < Posts; i++) VisitPost(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
