@@ -99,6 +99,15 @@ public sealed class Animator : Component
 
     protected internal override void OnUpdate() => Update(Scene.Runtime.Clock.DeltaTime);
 
+    // Every state is bound as the animator comes to life, so a state first entered in play does not allocate then.
+    protected internal override void OnCreate()
+    {
+        for (var i = 0; i < layers.Count; i++)
+        {
+            foreach (var state in layers[i].States) BindingsOf(state);
+        }
+    }
+
     private void TakeTransition(AnimatorLayer layer)
     {
         var current = layer.Current;
@@ -119,9 +128,16 @@ public sealed class Animator : Component
     {
         var clip = state.Clip;
         if (clip is null) return;
+        clip.Apply(BindingsOf(state)!, clip.ClipTime(time));
+    }
+
+    private Transform?[]? BindingsOf(AnimatorState state)
+    {
+        var clip = state.Clip;
+        if (clip is null) return null;
         var bindings = state.Bindings;
         if (bindings is null || bindings.Length != clip.TrackCount) bindings = state.Bindings = Bind(clip);
-        clip.Apply(bindings, clip.ClipTime(time));
+        return bindings;
     }
 
     private Transform?[] Bind(AnimationClip clip)

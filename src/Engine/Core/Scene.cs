@@ -11,6 +11,7 @@ namespace Tidewater.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
+    private const int BatchCapacity = 16;
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> toStart = [];
@@ -19,8 +20,9 @@ public sealed class Scene
     private readonly List<Component> lateUpdaters = [];
     private readonly List<Component> afterRenderers = [];
     private readonly List<Component> activationBuffer = [];
-    private readonly Stack<List<SceneObject>> objectBatches = new();
-    private readonly Stack<List<Component>> componentBatches = new();
+    // Pooled lists for switching objects on and off; one of each is ready, so the first switch in play does not allocate.
+    private readonly Stack<List<SceneObject>> objectBatches = new([new List<SceneObject>(BatchCapacity)]);
+    private readonly Stack<List<Component>> componentBatches = new([new List<Component>(BatchCapacity)]);
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {

@@ -164,18 +164,15 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Steady_frames_do_not_allocate()
+    public void Steady_frames_do_not_allocate_even_when_a_state_is_first_entered()
     {
         using var world = new TestWorld();
         var door = Build(world);
         door.Animator.AddLayer("Overlay");
         door.Animator.AddState("Idle", new AnimationClip("Idle") { Loop = true }
             .AnimateRotation("Lamp", new QuaternionCurve().AddKey(0f, Quaternion.Identity).AddKey(1f, Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f))), 1);
-        for (var i = 0; i < 4; i++)
-        {
-            door.Animator.SetBool("Open", i % 2 == 0);
-            world.StepSeconds(0.6f);
-        }
+        // The door stays shut while warming up: it first opens in the measured frames.
+        world.StepSeconds(2.4f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 4; i++)
         {
