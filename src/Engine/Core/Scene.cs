@@ -232,11 +232,14 @@ public sealed class Scene
         }
     }
 
-    internal static void Guard(Component c, Action<Component> step)
+    internal static void Guard(Component c, Action<Component> step) => Guard(c, step, static (x, s) => s(x));
+
+    /// <summary>Runs a hook of a component with what it is told; a fault is logged and the frame goes on.</summary>
+    internal static void Guard<TState>(Component c, TState state, Action<Component, TState> step)
     {
         try
         {
-            step(c);
+            step(c, state);
         }
         catch (Exception e)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
-using Tidewater.Engine.Logging;
 
 namespace Tidewater.Engine.Physics;
 
@@ -25,6 +24,12 @@ internal sealed class PhysicsEvents
     private readonly List<Pending> queue = new(64);
     private readonly Contact contact = new();
 
+    // Made with the scene's physics rather than on the first event, which may come in the middle of play.
+    private readonly Action<Component, Collider> enter = static (c, other) => c.OnTriggerEnter(other);
+    private readonly Action<Component, Collider> leave = static (c, other) => c.OnTriggerLeave(other);
+    private readonly Action<Component, Contact> begin = static (c, touch) => c.OnContactBegin(touch);
+    private readonly Action<Component, Contact> end = static (c, touch) => c.OnContactEnd(touch);
+
     public void Add(PhysicsEventKind kind, Collider a, Collider b) => queue.Add(new Pending { Kind = kind, A = a, B = b });
 
     /// <summary>A contact between A and B: the normal points from A to B, the velocity is B's relative to A.</summary>
@@ -41,14 +46,14 @@ internal sealed class PhysicsEvents
             {
                 case PhysicsEventKind.TriggerEnter:
                 case PhysicsEventKind.TriggerLeave:
-                    var enter = e.Kind == PhysicsEventKind.TriggerEnter;
-                    SendTrigger(e.A, e.B, enter);
-                    SendTrigger(e.B, e.A, enter);
+                    var entered = e.Kind == PhysicsEventKind.TriggerEnter;
+                    SendTrigger(e.A, e.B, entered);
+                    SendTrigger(e.B, e.A, entered);
                     break;
                 default:
-                    var begin = e.Kind == PhysicsEventKind.ContactBegin;
-                    SendContact(e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity, begin);
-                    SendContact(e.B, e.A, e.Point, e.Normal, -e.RelativeVelocity, begin);
+                    var began = e.Kind == PhysicsEventKind.ContactBegin;
+                    SendContact(e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity, began);
+                    SendContact(e.B, e.A, e.Point, e.Normal, -e.RelativeVelocity, began);
                     break;
             }
         }
@@ -57,66 +62,36 @@ internal sealed class PhysicsEvents
 
     public void Clear() => queue.Clear();
 
-    private static void SendTrigger(Collider self, Collider other, bool enter)
+    private void SendTrigger(Collider self, Collider other, bool entered)
     {
-        SendTrigger(self.SceneObject, other, enter);
+        var hook = entered ? enter : leave;
+        Send(self.SceneObject, other, hook);
         var body = self.Owner;
-        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject)) SendTrigger(body.SceneObject, other, enter);
+        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject)) Send(body.SceneObject, other, hook);
     }
 
-    private static void SendTrigger(SceneObject target, Collider other, bool enter)
-    {
-        var list = target.Components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (!target.ActiveInHierarchy) return;
-            var c = list[i];
-            if (!c.Created || c.Released) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter(other);
-                else c.OnTriggerLeave(other);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, c.ToString());
-            }
-        }
-    }
-
-    private void SendContact(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, bool begin)
-    {
-        SendContact(self.SceneObject, self, other, point, normal, relativeVelocity, begin);
-        var body = self.Owner;
-        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject))
-        {
-            SendContact(body.SceneObject, self, other, point, normal, relativeVelocity, begin);
-        }
-    }
-
-    private void SendContact(SceneObject target, Collider self, Collider other, Vector3 point, Vector3 normal,
-        Vector3 relativeVelocity, bool begin)
+    private void SendContact(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, bool began)
     {
         contact.This = self;
         contact.Other = other;
         contact.Point = point;
         contact.Normal = normal;
         contact.RelativeVelocity = relativeVelocity;
+        var hook = began ? begin : end;
+        Send(self.SceneObject, contact, hook);
+        var body = self.Owner;
+        if (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject)) Send(body.SceneObject, contact, hook);
+    }
+
+    // Handlers may switch the object off; its later components then stop hearing.
+    private static void Send<TEvent>(SceneObject target, TEvent e, Action<Component, TEvent> hook)
+    {
         var list = target.Components;
         for (var i = 0; i < list.Count; i++)
         {
             if (!target.ActiveInHierarchy) return;
             var c = list[i];
-            if (!c.Created || c.Released) continue;
-            try
-            {
-                if (begin) c.OnContactBegin(contact);
-                else c.OnContactEnd(contact);
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, c.ToString());
-            }
+            if (c.Created && !c.Released) Scene.Guard(c, e, hook);
         }
     }
 }
