@@ -1,4 +1,5 @@
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
@@ -16,7 +17,7 @@ public class SteadyPlayAllocationTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    [InlineData(2, Skip = "Allocates 544 B in the measured frames, in the physics step of frames where the car first meets the kerb and a street tree; not traced further")]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
@@ -27,9 +28,14 @@ public class SteadyPlayAllocationTests
             using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
             world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
             world.Load(GameScenes.Gameplay);
+            // The first frame picks the mission; its own opening then plays out before the player takes the car.
+            world.Step();
             var game = GameManager.Instance;
-            world.StepSeconds(game.Levels[game.level].StartCutscene.Duration + 0.5f);
-            ControlManager.Instance.GettingCar();
+            var record = game.Levels[game.level];
+            world.StepSeconds(record.StartCutscene.Duration + 0.5f);
+            Assert.True(record.FirstSceneDone);
+            var controller = ControlManager.Instance;
+            controller.GettingCar();
             var frame = 0;
             void Drive()
             {
@@ -41,7 +47,8 @@ public class SteadyPlayAllocationTests
                 world.Step();
             }
             for (var i = 0; i < WarmFrames; i++) Drive();
-            Assert.True(ControlManager.Instance.InCar);
+            Assert.True(controller.InCar);
+            Assert.False(controller.PlayerCar.GetComponent<Rigidbody>()!.IsKinematic);
 
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < MeasuredFrames; i++) Drive();
