@@ -9,10 +9,11 @@ using Jitter2.LinearMath;
 namespace Tidewater.Engine.Physics;
 
 /// <summary>
-/// Gets Jitter 2.13 ready for play while a scene loads. Jitter makes much of its contact bookkeeping on first need:
-/// a body's contact set, links and island start empty, contacts are pooled only once made, the collision solver's
-/// scratch space comes with a thread's first deep contact, the code and tables of the contact path with the
-/// process's first contact, and its contact table is spread over shards picked by a hash seeded anew each run.
+/// Gets Jitter 2.13 ready for play while a scene loads. Jitter makes much of its bookkeeping on first need: a body's
+/// contact set, links and island start empty, contacts are pooled only once made, the broad phase's lists grow with
+/// the most bodies re-filed in one step, the collision solver's scratch space and the query stack come with a
+/// thread's first deep contact and first query, the code and tables of the contact path with the process's first
+/// contact, and the contact table is spread over shards picked by a hash seeded anew each run.
 /// Left alone, the first kerb, tree or car the player meets allocates in the middle of play, and on some runs so
 /// does a contact landing in a shard no contact has used yet.
 /// </summary>
@@ -25,6 +26,7 @@ internal static class JitterWarmUp
     private const int SceneryContacts = 4;
     private const int MovingContacts = 16;
     private const int MovingLinks = 8;
+    private const int MovedProxies = 128;
     private const float Step = 1f / 60f;
     private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
@@ -53,6 +55,12 @@ internal static class JitterWarmUp
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesRight")]
     private static extern List<RigidBody> VisitedRight([UnsafeAccessorType(IslandHelper)] object? helper);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "priorityQueue")]
+    private static extern ref PriorityQueue<int, double> InsertionSearch(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
+    private static extern ref Stack<int> FreeNodes(DynamicTree tree);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(RigidBody body);
 
@@ -77,6 +85,11 @@ internal static class JitterWarmUp
         // The lists of contacts made and broken in a step are of internal types, out of a typed accessor's reach.
         EnsureCapacity(PrivateField(world, "deferredArbiters"), Contacts);
         EnsureCapacity(PrivateField(world, "brokenArbiters"), Contacts);
+        // The broad phase re-files every body that leaves its box in a step: moving traffic, a crate knocked flying.
+        var tree = world.DynamicTree;
+        EnsureCapacity(PrivateField(tree, "movedProxies"), MovedProxies);
+        InsertionSearch(tree).EnsureCapacity(MovedProxies);
+        FreeNodes(tree).EnsureCapacity(MovedProxies);
         var table = PrivateField(world, "arbiters");
         if (PrivateField(table, "dictionaries") is not Dictionary<ArbiterKey, Arbiter>[] shards)
         {
@@ -105,12 +118,17 @@ internal static class JitterWarmUp
         BodiesOf(body.Island).EnsureCapacity(IslandBodies);
     }
 
-    // Two balls touch, which joins their islands, then part, which splits them, and leave the world.
+    // Two balls touch, which joins their islands, are looked at by a ray and a swept sphere, which makes this thread's
+    // query stack, then part, which splits the islands, and leave the world.
     private static void MeetAndPart(World world)
     {
         var a = Ball(world, Aside);
         var b = Ball(world, Aside + new JVector(0f, 0.9f, 0f));
         world.Step(Step, multiThread: false);
+        var above = Aside + new JVector(0f, 5f, 0f);
+        var down = -JVector.UnitY;
+        world.DynamicTree.RayCast(above, down, static _ => true, static _ => true, out _, out _, out _);
+        world.DynamicTree.SweepCastSphere(0.2f, in above, in down, static _ => true, static _ => true, out _, out _, out _, out _, out _);
         b.Position = Aside + new JVector(0f, 10f, 0f);
         world.Step(Step, multiThread: false);
         world.Step(Step, multiThread: false);
