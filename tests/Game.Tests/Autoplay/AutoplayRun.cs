@@ -3,6 +3,7 @@ using Tidewater.Game.Autoplay;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Kits.Ads;
+using Tidewater.Kits.Vehicle;
 using Tidewater.Testing;
 
 namespace Tidewater.Game.Tests.Autoplay;
@@ -18,6 +19,8 @@ internal sealed class AutoplayRun : IDisposable
     {
         MissionManager.Chapter1 = false;
         MissionManager.Chapter2 = false;
+        // The steering scheme lasts for a run of the program; a new run starts with the on-screen buttons.
+        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
         World = new TestWorld(GameScenes.CreateCatalog(), settings, memoryMb: 8192);
