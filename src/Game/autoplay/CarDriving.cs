@@ -19,10 +19,10 @@ public sealed class CarDriving
     private const float Braking = 3.5f;
     private const float WheelBase = 2.7f;
 
-    // Bumper to bumper room kept to a car or a walker ahead, and how wide a way the car needs.
-    private const float CarRoom = 4.5f;
+    // Metres from the car's middle to that of a car or a walker ahead it stops at, and how wide a way it needs.
+    private const float CarRoom = 7f;
     private const float CarHalfWidth = 2.4f;
-    private const float WalkerRoom = 3.5f;
+    private const float WalkerRoom = 4.5f;
     private const float WalkerHalfWidth = 1.8f;
     private const float LookAhead = 40f;
 
@@ -31,9 +31,14 @@ public sealed class CarDriving
     private const float EdgeStop = 3f;
     private const float CrossingPatience = 7f;
     private const float BlockedPatience = 6f;
-    private const float BackOffSeconds = 1.4f;
+
+    // Backing off from a car that stands in the way: till there is this much room to pull out round it.
+    private const float BackOffMost = 3f;
+    private const float BackOffRoom = 12f;
+    private const float BackOffKmh = 8f;
     private const float RoundBy = 2f * Scenes.Gameplay.StreetLanes.LaneOffset;
-    private const float RoundPast = 14f;
+    private const float RoundPast = 10f;
+    private const float RoundKmh = 25f;
     private const float Replan = 15f;
 
     // Turning round: begun with the way on this far off behind, or this far off at the kerb, and done once it
@@ -75,6 +80,8 @@ public sealed class CarDriving
         var goal = WorldView.Flat(target);
         if (float.IsNaN(planned.X) || Vector2.Distance(goal, planned) > 2f || route.Off > Replan) Plan(at, facing, goal);
         watch.Look(car.SceneObject.Scene);
+        // The mouse rests mid-screen, where a tilt scheme reads it as straight ahead.
+        hands.Input.PointerPosition = car.SceneObject.Scene.Runtime.ScreenSize * 0.5f;
 
         var speed = controller?.CurrentSpeed ?? 0f;
         var metres = speed / 3.6f;
@@ -84,8 +91,8 @@ public sealed class CarDriving
         var toward = aim - at;
         var error = WorldView.Wrap(WorldView.Heading(toward) - WorldView.Heading(facing));
 
-        // A way on behind the car: turn round in the road, backing up when the kerb comes near.
-        // Nosed up to the kerb with the way on off to the side: back off it first.
+        // Nosed up to the kerb with the way on off to the side: back off it first. With the way on behind, turn
+        // round in the road, backing up when the kerb comes near.
         if (turning == 0 && MathF.Abs(error) > KerbAngle && speed < TurnKmh
             && RoadRoute.RoadAhead(at + facing * HalfLength, facing, KerbRoom) < KerbRoom) Turn(-1);
         if (turning == 0 && MathF.Abs(error) > TurnRoundAngle && speed < CornerKmh * 0.6f)
@@ -109,7 +116,8 @@ public sealed class CarDriving
         if (reverseFor > 0f)
         {
             reverseFor -= dt;
-            Keys(hands, gas: false, brake: true, steer: -MathF.Sign(error));
+            if (roundAfterBackOff && route.Nearest(watch.Cars, BackOffRoom, CarHalfWidth, 0f) == float.MaxValue) reverseFor = 0f;
+            Keys(hands, gas: false, brake: speed < BackOffKmh, steer: -MathF.Sign(error));
             if (reverseFor <= 0f && roundAfterBackOff) GoRoundIfStillBlocked();
             return;
         }
@@ -121,7 +129,7 @@ public sealed class CarDriving
         if (stillFor > 3f || blockedFor > BlockedPatience)
         {
             roundAfterBackOff = blockedFor > BlockedPatience;
-            reverseFor = roundAfterBackOff ? BackOffSeconds : 1.6f;
+            reverseFor = roundAfterBackOff ? BackOffMost : 1.6f;
             stillFor = blockedFor = 0f;
         }
 
@@ -167,6 +175,7 @@ public sealed class CarDriving
             if (heldAtJoin < JoinPatience) wanted = 0f;
         }
 
+        if (shift != 0f) wanted = MathF.Min(wanted, RoundKmh);
         var toCar = route.Nearest(watch.Cars, LookAhead, CarHalfWidth, shift) - CarRoom;
         var toWalker = route.Nearest(watch.Walkers, LookAhead, WalkerHalfWidth, shift) - WalkerRoom;
         var ahead = MathF.Min(toCar, toWalker);
@@ -219,8 +228,8 @@ public sealed class CarDriving
     private void GoRoundIfStillBlocked()
     {
         roundAfterBackOff = false;
-        var ahead = route.Nearest(watch.Cars, 15f, CarHalfWidth, 0f);
-        if (ahead < 15f) roundUntil = route.Progress + ahead + RoundPast;
+        var ahead = route.Nearest(watch.Cars, BackOffRoom + 3f, CarHalfWidth, 0f);
+        if (ahead < float.MaxValue) roundUntil = route.Progress + ahead + RoundPast;
     }
 
     // Km/h that still lets the car slow to the speed within the metres.

@@ -44,8 +44,6 @@ public sealed class RoadRoute
     private Vector2 joinDirection;
     private float joinAlong = float.MinValue;
 
-    public Vector2 Target { get; private set; }
-
     public int Count => points.Count;
 
     public Vector2 this[int index] => points[index];
@@ -65,7 +63,6 @@ public sealed class RoadRoute
     /// </summary>
     public void Plan(Vector2 start, Vector2 facing, Vector2 target)
     {
-        Target = target;
         points.Clear();
         along.Clear();
         crossings.Clear();
