@@ -238,7 +238,7 @@ public sealed class AutoPlayer
             return;
         }
         var hint = buttons.FirstShown(Hints);
-        if (view.Objective(me, new Vector2(float.NaN), out var target, out var byCar) && hint.Length == 0)
+        if (view.Objective(me, new Vector2(float.NaN), out var target, out var byCar, walkFirst: true) && hint.Length == 0)
         {
             // The marker on the car, or a gate on the road, says the way on is by car.
             byCar |= Vector2.Distance(WorldView.Flat(view.Car.Position), WorldView.Flat(target)) < CarMarkerReach;

@@ -57,9 +57,10 @@ public sealed class WorldView
     /// <summary>
     /// The nearest objective marker shown on the map, if any, and whether its beacon stands in a gate the car
     /// drives through rather than at a place to walk to. Markers within a few metres of <paramref name="passed"/>
-    /// are done with and left out.
+    /// are done with and left out. With <paramref name="walkFirst"/> a place to walk to beats any gate, nearer or
+    /// not: on foot, a gate left standing is another road to where the player already is.
     /// </summary>
-    public bool Objective(Vector3 from, Vector2 passed, out Vector3 at, out bool byCar)
+    public bool Objective(Vector3 from, Vector2 passed, out Vector3 at, out bool byCar, bool walkFirst = false)
     {
         at = default;
         byCar = false;
@@ -72,11 +73,19 @@ public sealed class WorldView
             if (m == null || !m.IsActiveAndEnabled || !m.ShowOnScreen || m.SceneObject.Tag == "Enemy") continue;
             var p = m.Transform.Position;
             if (Vector2.Distance(Flat(p), passed) < PassedReach) continue;
+            var gate = InGate(m.Transform);
             var d = Vector2.Distance(Flat(p), Flat(from));
-            if (d >= best) continue;
+            if (walkFirst && gate != byCar && best < float.MaxValue)
+            {
+                if (gate) continue;
+            }
+            else if (d >= best)
+            {
+                continue;
+            }
             best = d;
             at = new Vector3(p.X, 0f, p.Z);
-            byCar = InGate(m.Transform);
+            byCar = gate;
         }
         return best < float.MaxValue;
     }
