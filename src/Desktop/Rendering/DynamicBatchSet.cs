@@ -8,14 +8,15 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>
 /// The small moving meshes in view, merged each frame in world space by look (texture, its repeat, lit or
 /// not) with their materials' colours in the vertices. A street of cars and walkers made of boxes is then a
-/// few draws instead of hundreds, which is what a software rasteriser pays for most.
+/// few draws instead of hundreds, each of which costs the driver a fixed amount of work.
 /// </summary>
 internal sealed class DynamicBatchSet : IDisposable
 {
     /// <summary>Bigger meshes are drawn on their own: merging them would cost more than the draw it saves.</summary>
     public const int MaxMeshVertices = 1024;
 
-    // Room given to a look that turns up after the scene was planned for.
+    // Room given to a look that turns up after the scene was planned for, and kept over the plan for
+    // renderers switched on later (the plan sees only those enabled when the scenery is merged).
     private const int UnplannedVertices = 8192;
 
     private readonly List<Group> groups = [];
@@ -98,9 +99,10 @@ internal sealed class DynamicBatchSet : IDisposable
             // Whole meshes go into one buffer, so each buffer may end short by up to a mesh.
             var room = 0;
             foreach (var mesh in meshes) room += mesh.Capacity - MaxMeshVertices;
-            while (room < Planned)
+            var wanted = Planned + Planned / 2 + UnplannedVertices;
+            while (room < wanted)
             {
-                var mesh = new StreamedMesh(Math.Min(StreamedMesh.MaxVertices, Planned - room + MaxMeshVertices));
+                var mesh = new StreamedMesh(Math.Min(StreamedMesh.MaxVertices, wanted - room + MaxMeshVertices));
                 meshes.Add(mesh);
                 room += mesh.Capacity - MaxMeshVertices;
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
@@ -140,12 +139,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (batch.Material.Transparent) transparent.Add(new QueuedSurface(Vector3.DistanceSquared(batch.Bounds.Center, eye), batch, null));
             else opaque.Add(new QueuedSurface(NearestDistanceSquared(batch.Bounds, eye), batch, null));
         }
-        CollectionsMarshal.AsSpan(opaque).Sort(default(NearestFirst));
+        // Near to far, so the depth test turns hidden pixels away before they are shaded.
+        QueuedSurface.Sort(opaque, nearestFirst: true);
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
 
         if (transparent.Count > 0)
         {
-            CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+            // Far to near, so nearer see-through surfaces blend over what is behind them.
+            QueuedSurface.Sort(transparent, nearestFirst: false);
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
             {
