@@ -39,7 +39,7 @@ internal sealed unsafe class BareReplay : IDisposable
             map->Texture = gpu.Texture(s.Material.Texture);
             map->Color = s.Material.Color.ToRaylib();
             if (gameShader) lit.SetSurface(s.Material);
-            s.Mesh.Draw(material, s.World);
+            Raylib.DrawMesh(s.Mesh, material, s.World);
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Tidewater.Desktop.Rendering;
 
-/// <summary>One mesh drawn in a frame, with its world matrix already transposed for Raylib.</summary>
-internal readonly record struct DrawnSurface(GpuMesh Mesh, Material Material, Matrix4x4 World);
+/// <summary>One draw of a frame: a mesh on the graphics card, its material, its world matrix already transposed for Raylib.</summary>
+internal readonly record struct DrawnSurface(RlMesh Mesh, Material Material, Matrix4x4 World);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewater.Engine.Rendering;
 using Mesh = Tidewater.Engine.Rendering.Mesh;
 using Raylib = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Tidewater.Desktop.Rendering;
@@ -24,13 +23,8 @@ internal sealed class GpuMesh : IDisposable
         return new GpuMesh(parts);
     }
 
-    /// <summary>Draws with a world matrix already transposed for Raylib.</summary>
-    public void Draw(RlMaterial material, in Matrix4x4 transform)
-    {
-        for (var i = 0; i < parts.Length; i++) Raylib.DrawMesh(parts[i], material, transform);
-    }
-
-    public int DrawCalls => parts.Length;
+    /// <summary>The pieces, each drawn with its own call.</summary>
+    public ReadOnlySpan<RlMesh> Parts => parts;
 
     public void Dispose()
     {

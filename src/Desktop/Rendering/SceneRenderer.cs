@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
@@ -7,13 +6,14 @@ using Camera = Tidewater.Engine.Rendering.Camera;
 using Material = Tidewater.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active camera's view of a scene: merged static scenery, then dynamic renderers with their world
-/// matrices, then see-through surfaces far to near, each culled against the view and the far clip; then the
-/// camera's image effects.
+/// Draws the active camera's view of a scene: dynamic renderers (the small ones merged for the frame, the
+/// rest with their world matrices), then the merged static scenery near to far, then see-through surfaces
+/// far to near, each culled against the view and the far clip; then the camera's image effects.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,10 +24,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
+    private readonly DynamicBatchSet dynamics = new();
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
     private readonly List<ImageEffect> effects = [];
-    private readonly List<TransparentItem> transparent = new(256);
+    private readonly List<QueuedSurface> transparent = new(256);
+    private readonly List<QueuedSurface> opaque = new(256);
     private RlMaterial material;
     private Scene? scene;
 
@@ -55,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!ReferenceEquals(active, scene))
         {
             statics.Clear();
+            dynamics.Release();
             gpu.Clear();
             scene = active;
         }
@@ -82,14 +85,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post.Apply(effects);
     }
 
-    // Uploaded with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
+    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
     private void UploadDynamicMeshes(RenderWorld world)
     {
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (!renderers[i].IsStatic && renderers[i].Mesh is { } mesh) gpu.Mesh(mesh);
+            var r = renderers[i];
+            if (!r.IsStatic && r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
         }
+        dynamics.Reserve(renderers);
     }
 
     private void DrawView(RenderWorld world, Camera camera, int width, int height)
@@ -104,38 +109,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         lit.SetView(world.Settings, world.MainLight, camera);
         transparent.Clear();
+        opaque.Clear();
+
+        // Moving things first: they stand in front of the scenery more often than behind it.
+        var renderers = world.Renderers;
+        dynamics.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh is not { } mesh || r.Material is not { } surface) continue;
+            var placed = r.Transform.WorldMatrix;
+            var bounds = mesh.Bounds.Transformed(placed);
+            if (!frustum.Intersects(bounds)) continue;
+            if (surface.Transparent)
+            {
+                transparent.Add(new QueuedSurface(Vector3.DistanceSquared(bounds.Center, eye), null, r));
+                continue;
+            }
+            if (DynamicBatchSet.Takes(mesh, surface)) dynamics.Add(mesh, surface, placed);
+            else DrawSurface(gpu.Mesh(mesh), surface, placed);
+        }
+        dynamics.Draw(this);
 
         var batches = statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (!frustum.Intersects(batch.Bounds)) continue;
-            if (batch.Material.Transparent)
-            {
-                transparent.Add(new TransparentItem(Vector3.DistanceSquared(batch.Bounds.Center, eye), batch, null));
-                continue;
-            }
-            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            if (batch.Material.Transparent) transparent.Add(new QueuedSurface(Vector3.DistanceSquared(batch.Bounds.Center, eye), batch, null));
+            else opaque.Add(new QueuedSurface(NearestDistanceSquared(batch.Bounds, eye), batch, null));
         }
-
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.IsStatic || r.Mesh is null || r.Material is not { } surface) continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            if (surface.Transparent)
-            {
-                transparent.Add(new TransparentItem(Vector3.DistanceSquared(bounds.Center, eye), null, r));
-                continue;
-            }
-            DrawSurface(gpu.Mesh(r.Mesh), surface, r.Transform.WorldMatrix);
-        }
+        // Near to far, so the depth test turns hidden pixels away before they are shaded.
+        QueuedSurface.Sort(opaque, nearestFirst: true);
+        foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
 
         if (transparent.Count > 0)
         {
-            CollectionsMarshal.AsSpan(transparent).Sort(default(FarthestFirst));
+            // Far to near, so nearer see-through surfaces blend over what is behind them.
+            QueuedSurface.Sort(transparent, nearestFirst: false);
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
             {
@@ -150,21 +161,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    private static float NearestDistanceSquared(in Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
+
     private void DrawSurface(GpuMesh mesh, Material surface, in Matrix4x4 world)
+    {
+        var parts = mesh.Parts;
+        for (var i = 0; i < parts.Length; i++) DrawPart(parts[i], surface, world);
+    }
+
+    /// <summary>One draw call of a mesh on the card with a material at a world matrix (row vectors).</summary>
+    public void DrawPart(RlMesh part, Material surface, in Matrix4x4 world)
     {
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
         lit.SetSurface(surface);
         var transform = GlMatrices.ForRaylib(world);
-        mesh.Draw(material, transform);
-        Recorded?.Add(new DrawnSurface(mesh, surface, transform));
-        DrawCalls += mesh.DrawCalls;
+        Raylib.DrawMesh(part, material, transform);
+        Recorded?.Add(new DrawnSurface(part, surface, transform));
+        DrawCalls++;
     }
 
     public void Dispose()
     {
         statics.Dispose();
+        dynamics.Dispose();
         gpu.Dispose();
         post.Dispose();
         postShaders.Dispose();

@@ -16,9 +16,10 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<UiDrawItem> items = new(512);
     private readonly HashSet<string> missingSprites = new(StringComparer.Ordinal);
     private readonly FontCache fonts = new(FontCache.DefaultPath);
+    private readonly CanvasQuads quads = new();
     private readonly TextDrawer text;
 
-    public CanvasRenderer() => text = new TextDrawer(fonts);
+    public CanvasRenderer() => text = new TextDrawer(fonts, quads);
 
     public void Draw(Runtime runtime, GpuResources gpu)
     {
@@ -35,7 +36,7 @@ internal sealed class CanvasRenderer : IDisposable
             var transformed = UiTransform.TryGet(item, screen, out var matrix);
             if (item.Image is { } image)
             {
-                ImageDrawer.Draw(image, item.ScreenRect, Sprite(scene, image, gpu), image.Color.ToRaylib(), transformed, matrix);
+                ImageDrawer.Draw(image, item.ScreenRect, quads, Sprite(scene, image, gpu), image.Color.ToRaylib(), transformed, matrix);
             }
             if (item.Label is { } label) text.Draw(label, item.ScreenRect, item.Scale, label.Color.ToRaylib(), transformed, matrix);
         }
@@ -45,11 +46,12 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose() => fonts.Dispose();
 
-    private Texture2D Sprite(Scene scene, UiImage image, GpuResources gpu)
+    /// <summary>The image's sprite on the card; none for a plain image.</summary>
+    private Texture2D? Sprite(Scene scene, UiImage image, GpuResources gpu)
     {
-        if (image.Sprite is not { } name) return gpu.White;
+        if (image.Sprite is not { } name) return null;
         if (scene.Rendering.Textures.Find(name) is { } texture) return gpu.Texture(texture);
         if (missingSprites.Add(name)) Log.Warning($"Sprite '{name}' is not in the scene's textures; its image is drawn plain.");
-        return gpu.White;
+        return null;
     }
 }

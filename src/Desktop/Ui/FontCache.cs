@@ -5,9 +5,10 @@ namespace Tidewater.Desktop.Ui;
 
 /// <summary>
 /// The game's TrueType font rasterised at each pixel size text is drawn at, so glyphs stay sharp. Covers
-/// Latin-1 and Latin Extended-A (player names) and common typographic marks.
+/// Latin-1 and Latin Extended-A (player names) and common typographic marks. Every size holds its glyphs
+/// in the order of one codepoint list, so a glyph is found by a table lookup.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 200;
@@ -15,6 +16,8 @@ internal sealed class FontCache : IDisposable
     private const int MaxLoadedSizes = 40;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly Dictionary<int, int> GlyphIndices = IndexCodepoints();
+    private static readonly int Fallback = GlyphIndices['?'];
 
     // Sized for every size it may hold, so loading one later does not regrow it mid-play.
     private readonly Dictionary<int, Font> fonts = new(MaxLoadedSizes);
@@ -27,6 +30,12 @@ internal sealed class FontCache : IDisposable
         available = File.Exists(path);
         if (!available) Log.Warning($"Font {path} is missing; text is drawn with Raylib's built-in font.");
     }
+
+    /// <summary>
+    /// True when the sizes are atlases Raylib made from the game's font, each with a white block in its bottom
+    /// right corner; Raylib's built-in font is not.
+    /// </summary>
+    public bool AtlasesHaveWhiteCorner => available;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
 
@@ -43,6 +52,21 @@ internal sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>Where a codepoint's glyph sits in a font of this cache; a missing one shows as "?".</summary>
+    public int GlyphIndex(Font font, int codepoint)
+    {
+        if (!available) return Raylib.GetGlyphIndex(font, codepoint);
+        return GlyphIndices.TryGetValue(codepoint, out var index) ? index : Fallback;
+    }
+
+    /// <summary>How far a glyph moves the pen at a pixel size.</summary>
+    public static float Advance(Font font, int index, int size)
+    {
+        var advance = font.Glyphs[index].AdvanceX;
+        var width = advance != 0 ? advance : font.Recs[index].Width;
+        return width * (size / (float)Math.Max(1, font.BaseSize));
+    }
+
     public void Dispose()
     {
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);
@@ -57,6 +81,13 @@ internal sealed class FontCache : IDisposable
             if (best == 0 || Math.Abs(size - pixelSize) < Math.Abs(best - pixelSize)) best = size;
         }
         return fonts[best];
+    }
+
+    private static Dictionary<int, int> IndexCodepoints()
+    {
+        var indices = new Dictionary<int, int>(Codepoints.Length);
+        for (var i = 0; i < Codepoints.Length; i++) indices.Add(Codepoints[i], i);
+        return indices;
     }
 
     private static int[] BuildCodepoints()

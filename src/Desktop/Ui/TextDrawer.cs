@@ -7,9 +7,10 @@ namespace Tidewater.Desktop.Ui;
 
 /// <summary>
 /// Lays a label's runs out in its rect (word wrap at the rect's width, line breaks, alignment, sizes mixed on a
-/// line sitting on one baseline) and draws them glyph by glyph. Its buffers only grow, so drawing does not allocate.
+/// line sitting on one baseline) and draws them glyph by glyph as quads from the font atlases, each glyph
+/// measured from the atlas's own tables. Its buffers only grow, so drawing does not allocate.
 /// </summary>
-internal sealed class TextDrawer(FontCache fonts)
+internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
 {
     // Share of a size above the baseline, and the line pitch, for the game's font.
     private const float Ascent = 0.8f;
@@ -46,17 +47,46 @@ internal sealed class TextDrawer(FontCache fonts)
     {
         var pen = 0f;
         var baseline = line.MaxSize * Ascent;
+        var size = 0;
+        var font = default(Font);
         for (var g = line.Start; g < line.End; g++)
         {
             ref var glyph = ref glyphs[g];
             if (glyph.Codepoint != ' ' && glyph.Codepoint != '\n')
             {
+                if (glyph.Size != size)
+                {
+                    size = glyph.Size;
+                    font = fonts.Get(size);
+                }
                 var local = new Vector2(x + pen / textScale, y + (baseline - glyph.Size * Ascent) / textScale);
                 var at = transformed ? Vector2.Transform(local, m) : new Vector2(MathF.Round(local.X), MathF.Round(local.Y));
-                Raylib.DrawTextCodepoint(fonts.Get(glyph.Size), glyph.Codepoint, at, glyph.Size, color);
+                DrawGlyph(font, glyph.Index, at, glyph.Size, color);
             }
             pen += glyph.Advance;
         }
+    }
+
+    // The glyph's box in the atlas with its padding, scaled to the size and set off from the pen by the glyph's offsets.
+    private void DrawGlyph(Font font, int index, Vector2 at, int size, RlColor color)
+    {
+        var scale = size / (float)Math.Max(1, font.BaseSize);
+        var pad = font.GlyphPadding;
+        var info = &font.Glyphs[index];
+        var rec = font.Recs[index];
+        var topLeft = new Vector2(at.X + (info->OffsetX - pad) * scale, at.Y + (info->OffsetY - pad) * scale);
+        var extent = new Vector2(rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var bottomRight = topLeft + extent * scale;
+        var texture = font.Texture;
+        var uv0 = new Vector2((rec.X - pad) / texture.Width, (rec.Y - pad) / texture.Height);
+        var uv1 = uv0 + new Vector2(extent.X / texture.Width, extent.Y / texture.Height);
+        if (fonts.AtlasesHaveWhiteCorner) quads.UsedAtlas(texture);
+        CanvasQuads.Begin(DrawMode.Quads, texture.Id, color);
+        CanvasQuads.Vertex(topLeft, uv0);
+        CanvasQuads.Vertex(new Vector2(topLeft.X, bottomRight.Y), new Vector2(uv0.X, uv1.Y));
+        CanvasQuads.Vertex(bottomRight, uv1);
+        CanvasQuads.Vertex(new Vector2(bottomRight.X, topLeft.Y), new Vector2(uv1.X, uv0.Y));
+        Rlgl.End();
     }
 
     // Every character of every run with its pixel size and advance.
@@ -77,16 +107,10 @@ internal sealed class TextDrawer(FontCache fonts)
                     i++;
                 }
                 if (codepoint == '\r') continue;
-                Add(new Glyph(codepoint, size, codepoint == '\n' ? 0f : Advance(font, codepoint, size)));
+                var index = fonts.GlyphIndex(font, codepoint);
+                Add(new Glyph(codepoint, size, index, codepoint == '\n' ? 0f : FontCache.Advance(font, index, size)));
             }
         }
-    }
-
-    private static float Advance(Font font, int codepoint, int size)
-    {
-        var info = Raylib.GetGlyphInfo(font, codepoint);
-        var advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
-        return advance * (size / (float)Math.Max(1, font.BaseSize));
     }
 
     // Lines end at line breaks, or at the last space before the text would pass the width.
@@ -157,7 +181,7 @@ internal sealed class TextDrawer(FontCache fonts)
         _ => 0f,
     };
 
-    private readonly record struct Glyph(int Codepoint, int Size, float Advance);
+    private readonly record struct Glyph(int Codepoint, int Size, int Index, float Advance);
 
     private readonly record struct Line(int Start, int End, float Width, int MaxSize, float Height);
 }

@@ -10,14 +10,27 @@ public static class StaticBatcher
     public const float DefaultCellSize = 160f;
 
     public static void Build(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
-        float cellSize = DefaultCellSize, int maxVertices = MaxVertices)
+        float cellSize = DefaultCellSize, int maxVertices = MaxVertices) =>
+        Merge(material, renderers, results, cellSize, maxVertices, tinted: false);
+
+    /// <summary>
+    /// Merges static renderers of any materials, each renderer's material colour moved into its vertices, into
+    /// meshes drawn with <paramref name="batchMaterial"/>: for materials that differ in nothing but colour,
+    /// with a white batch material so every colour shows as it was.
+    /// </summary>
+    public static void BuildTinted(Material batchMaterial, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
+        float cellSize = DefaultCellSize, int maxVertices = MaxVertices) =>
+        Merge(batchMaterial, renderers, results, cellSize, maxVertices, tinted: true);
+
+    private static void Merge(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
+        float cellSize, int maxVertices, bool tinted)
     {
         var cells = new Dictionary<(int X, int Z), Cell>();
         var order = new List<Cell>();
         var pieces = new List<Mesh>();
         foreach (var r in renderers)
         {
-            if (r.Mesh is not { } mesh || !ReferenceEquals(r.Material, material)) continue;
+            if (r.Mesh is not { } mesh || r.Material is not { } own || (!tinted && !ReferenceEquals(own, material))) continue;
             var center = r.WorldBounds.Center;
             var key = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
             if (!cells.TryGetValue(key, out var cell))
@@ -33,6 +46,7 @@ public static class StaticBatcher
             foreach (var piece in pieces)
             {
                 if (cell.Builder.VertexCount + piece.VertexCount > maxVertices) cell.Flush(material, results);
+                cell.Builder.VertexColor = tinted ? own.Color : Color.White;
                 cell.Builder.Add(piece, world);
                 cell.Sources++;
             }

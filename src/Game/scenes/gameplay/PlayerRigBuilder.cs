@@ -62,7 +62,7 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         PlayerCar = scene.CreateObject("PlayerCar");
         // Horn triggers and doors know the car by this tag; its entry trigger is a trigger, and triggers do not meet triggers.
         PlayerCar.Tag = "CAR";
-        var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint);
+        var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint, wheelsApart: true);
         var body = PlayerCar.AddComponent<Rigidbody>();
         body.Mass = 1200f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
