@@ -30,6 +30,7 @@ public class AutoplayRunTests
             Assert.Contains(stage, log, StringComparison.Ordinal);
         }
         Assert.True(File.Exists(folder.File("stage-08.png")), "fewer than eight stage shots");
+        Assert.Contains("Render path: 0 bytes allocated in ", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 

@@ -32,8 +32,8 @@ internal sealed class DynamicBatchSet : IDisposable
     }
 
     /// <summary>
-    /// Makes room beforehand for every renderer that may be merged, so the first frame that sees them all
-    /// allocates nothing.
+    /// Makes room beforehand for every dynamic renderer that may be merged, so the first frame that sees them
+    /// all allocates nothing.
     /// </summary>
     public void Reserve(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -41,7 +41,7 @@ internal sealed class DynamicBatchSet : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh is not { } mesh || r.Material is not { } material || !Takes(mesh, material)) continue;
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !Takes(mesh, material)) continue;
             GroupFor(material).Planned += mesh.VertexCount;
         }
         for (var i = 0; i < groups.Count; i++) groups[i].Reserve();

@@ -88,11 +88,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
     private void UploadDynamicMeshes(RenderWorld world)
     {
-        var renderers = world.Renderers;
+        var renderers = world.DynamicRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsStatic && r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
+            if (r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
         }
         dynamics.Reserve(renderers);
     }
@@ -112,12 +112,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Clear();
 
         // Moving things first: they stand in front of the scenery more often than behind it.
-        var renderers = world.Renderers;
+        var renderers = world.DynamicRenderers;
         dynamics.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh is not { } mesh || r.Material is not { } surface) continue;
+            if (r.Mesh is not { } mesh || r.Material is not { } surface) continue;
             var placed = r.Transform.WorldMatrix;
             var bounds = mesh.Bounds.Transformed(placed);
             if (!frustum.Intersects(bounds)) continue;

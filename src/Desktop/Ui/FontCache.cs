@@ -16,11 +16,11 @@ internal sealed unsafe class FontCache : IDisposable
     private const int MaxLoadedSizes = 40;
 
     private static readonly int[] Codepoints = BuildCodepoints();
-    private static readonly Dictionary<int, int> GlyphIndices = IndexCodepoints();
-    private static readonly int Fallback = GlyphIndices['?'];
 
     // Sized for every size it may hold, so loading one later does not regrow it mid-play.
     private readonly Dictionary<int, Font> fonts = new(MaxLoadedSizes);
+    // Made with the cache, not on the first text drawn, which may come mid-play.
+    private readonly Dictionary<int, int> glyphIndices = IndexCodepoints();
     private readonly string path;
     private readonly bool available;
 
@@ -56,7 +56,7 @@ internal sealed unsafe class FontCache : IDisposable
     public int GlyphIndex(Font font, int codepoint)
     {
         if (!available) return Raylib.GetGlyphIndex(font, codepoint);
-        return GlyphIndices.TryGetValue(codepoint, out var index) ? index : Fallback;
+        return glyphIndices.TryGetValue(codepoint, out var index) ? index : glyphIndices['?'];
     }
 
     /// <summary>How far a glyph moves the pen at a pixel size.</summary>

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Position in the render world's list while registered; lets removal be a swap.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Position in the render world's list of dynamic renderers while registered and dynamic.</summary>
+    internal int MovingIndex { get; set; } = -1;
+
     public Mesh? Mesh
     {
         get => mesh;
@@ -48,7 +51,7 @@ public sealed class MeshRenderer : Component
         {
             if (isStatic == value) return;
             isStatic = value;
-            if (registered) Scene.Rendering.MarkStaticChanged(material);
+            if (registered) Scene.Rendering.StaticChanged(this);
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class RenderWorld
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> moving = [];
     private readonly HashSet<Material> changedStatic = [];
 
     public RenderSettings Settings { get; } = new();
@@ -18,6 +19,9 @@ public sealed class RenderWorld
 
     /// <summary>Enabled renderers on active objects, static and dynamic.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>The dynamic ones among them, so a frame's drawing need not pass over the merged scenery.</summary>
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => moving;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -78,6 +82,7 @@ public sealed class RenderWorld
         cameras.Clear();
         lights.Clear();
         renderers.Clear();
+        moving.Clear();
         changedStatic.Clear();
         Textures.Clear();
     }
@@ -101,6 +106,7 @@ public sealed class RenderWorld
         renderer.RegistryIndex = renderers.Count;
         renderers.Add(renderer);
         if (renderer.IsStatic) MarkStaticChanged(renderer.Material);
+        else AddMoving(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -113,5 +119,33 @@ public sealed class RenderWorld
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RegistryIndex = -1;
         if (renderer.IsStatic) MarkStaticChanged(renderer.Material);
+        else RemoveMoving(renderer);
+    }
+
+    /// <summary>A registered renderer turned static or dynamic.</summary>
+    internal void StaticChanged(MeshRenderer renderer)
+    {
+        if (renderer.RegistryIndex < 0) return;
+        MarkStaticChanged(renderer.Material);
+        if (renderer.IsStatic) RemoveMoving(renderer);
+        else AddMoving(renderer);
+    }
+
+    private void AddMoving(MeshRenderer renderer)
+    {
+        if (renderer.MovingIndex >= 0) return;
+        renderer.MovingIndex = moving.Count;
+        moving.Add(renderer);
+    }
+
+    private void RemoveMoving(MeshRenderer renderer)
+    {
+        var i = renderer.MovingIndex;
+        if (i < 0) return;
+        var last = moving[^1];
+        moving[i] = last;
+        last.MovingIndex = i;
+        moving.RemoveAt(moving.Count - 1);
+        renderer.MovingIndex = -1;
     }
 }

@@ -22,6 +22,13 @@ public static class StaticBatcher
         float cellSize = DefaultCellSize, int maxVertices = MaxVertices) =>
         Merge(batchMaterial, renderers, results, cellSize, maxVertices, tinted: true);
 
+    /// <summary>The ground cell a renderer is merged in: the one under the centre of its box.</summary>
+    public static (int X, int Z) CellOf(MeshRenderer renderer, float cellSize = DefaultCellSize)
+    {
+        var center = renderer.WorldBounds.Center;
+        return ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+    }
+
     private static void Merge(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
         float cellSize, int maxVertices, bool tinted)
     {
@@ -31,8 +38,7 @@ public static class StaticBatcher
         foreach (var r in renderers)
         {
             if (r.Mesh is not { } mesh || r.Material is not { } own || (!tinted && !ReferenceEquals(own, material))) continue;
-            var center = r.WorldBounds.Center;
-            var key = ((int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+            var key = CellOf(r, cellSize);
             if (!cells.TryGetValue(key, out var cell))
             {
                 cell = new Cell();

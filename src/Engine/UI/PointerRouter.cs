@@ -13,7 +13,8 @@ public sealed class PointerRouter(Runtime runtime)
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Button> buttons = [];
-    private readonly List<Canvas> shown = [];
+    // Room for every canvas a scene shows at once, so a screen first showing mid-play does not grow it.
+    private readonly List<Canvas> shown = new(64);
     private readonly List<UiDrawItem> items = [];
     private readonly List<Button> keyPresses = [];
     private readonly List<Button> keyHolds = [];

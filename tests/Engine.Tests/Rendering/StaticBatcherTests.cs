@@ -49,6 +49,51 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void Tinted_merging_moves_each_renderers_material_colour_into_its_vertices()
+    {
+        using var world = new TestWorld();
+        var white = new Material("plain", Color.White);
+        var scene = world.Load(s =>
+        {
+            Place(s, "stone", Stone, Vector3.Zero);
+            Place(s, "grass", Grass, new Vector3(3f, 0f, 0f));
+        });
+        var batches = new List<StaticBatch>();
+        StaticBatcher.BuildTinted(white, scene.Rendering.Renderers, batches);
+
+        var batch = Assert.Single(batches);
+        Assert.Same(white, batch.Material);
+        Assert.Equal(48, batch.Mesh.VertexCount);
+        Assert.All(batch.Mesh.Colors[..24].ToArray(), c => Assert.Equal(Color.Gray, c));
+        Assert.All(batch.Mesh.Colors[24..].ToArray(), c => Assert.Equal(Color.Green, c));
+        Assert.Equal(new Bounds(new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(3.5f, 0.5f, 0.5f)), batch.Bounds);
+    }
+
+    [Fact]
+    public void The_dynamic_list_follows_renderers_switched_on_and_off_and_made_static_or_dynamic()
+    {
+        using var world = new TestWorld();
+        MeshRenderer a = null!, b = null!;
+        var scene = world.Load(s =>
+        {
+            a = Place(s, "a", Stone, Vector3.Zero, isStatic: false);
+            b = Place(s, "b", Stone, Vector3.One, isStatic: false);
+            Place(s, "wall", Stone, Vector3.UnitX);
+        });
+        var dynamic = scene.Rendering.DynamicRenderers;
+        Assert.Equal(["a", "b"], dynamic.Select(r => r.Name).Order());
+
+        a.SceneObject.SetActive(false);
+        Assert.Equal([b], dynamic);
+        b.IsStatic = true;
+        Assert.Empty(dynamic);
+        a.SceneObject.SetActive(true);
+        b.IsStatic = false;
+        Assert.Equal(["a", "b"], dynamic.Select(r => r.Name).Order());
+        Assert.Equal(3, scene.Rendering.Renderers.Count);
+    }
+
+    [Fact]
     public void A_batch_stays_under_the_vertex_limit()
     {
         using var world = new TestWorld();
