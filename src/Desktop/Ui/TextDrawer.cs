@@ -43,6 +43,28 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         }
     }
 
+    /// <summary>Where an untransformed label's text lands, laid out as <see cref="Draw"/> lays it out.</summary>
+    public PixelRect Bounds(Label label, PixelRect box, float scale)
+    {
+        Collect(label, scale);
+        if (glyphCount == 0) return new PixelRect(box.X, box.Y, 0f, 0f);
+        BreakLines(box.Width);
+        var total = 0f;
+        var widest = 0f;
+        var left = float.MaxValue;
+        var alignment = label.Alignment;
+        for (var i = 0; i < lineCount; i++)
+        {
+            total += lines[i].Height;
+            widest = MathF.Max(widest, lines[i].Width);
+            left = MathF.Min(left, box.X + Horizontal(alignment) * (box.Width - lines[i].Width));
+        }
+        // Glyphs reach a little past their advances; a pixel or two of margin keeps the test on the safe side.
+        const float Margin = 2f;
+        var top = box.Y + Vertical(alignment) * (box.Height - total);
+        return new PixelRect(left - Margin, top - Margin, widest + 2f * Margin, total + 2f * Margin);
+    }
+
     private void DrawLine(in Line line, float x, float y, float textScale, RlColor color, bool transformed, in Matrix3x2 m)
     {
         var pen = 0f;
@@ -71,7 +93,9 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
     private void DrawGlyph(Font font, int index, Vector2 at, int size, RlColor color)
     {
         var scale = size / (float)Math.Max(1, font.BaseSize);
-        var pad = font.GlyphPadding;
+        // The atlas keeps a wider gap between glyphs; one texel of it is all bilinear sampling reaches, and
+        // every texel more is blended for nothing.
+        var pad = Math.Min(font.GlyphPadding, 1);
         var info = &font.Glyphs[index];
         var rec = font.Recs[index];
         var topLeft = new Vector2(at.X + (info->OffsetX - pad) * scale, at.Y + (info->OffsetY - pad) * scale);

@@ -15,7 +15,8 @@ public sealed class PointerRouter(Runtime runtime)
     private readonly List<Button> buttons = [];
     // Room for every canvas a scene shows at once, so a screen first showing mid-play does not grow it.
     private readonly List<Canvas> shown = new(64);
-    private readonly List<UiDrawItem> items = [];
+    // Room for the busiest HUD, so the first press on a full screen does not grow it.
+    private readonly List<UiDrawItem> items = new(512);
     private readonly List<Button> keyPresses = [];
     private readonly List<Button> keyHolds = [];
     private Scene? prunedFor;

@@ -16,8 +16,11 @@ public sealed class Loading : Component
 {
     private const float HeldProgress = 0.9f;
 
-    // Every text the label can show, so the per-frame update builds no strings.
-    private static readonly string[] PercentTexts = BuildPercentTexts();
+    // Every text the label can show, so the per-frame update builds no strings; made with the menu (an
+    // explicit type initialiser), not on the loading screen's first frame.
+    private static readonly string[] PercentTexts;
+
+    static Loading() => PercentTexts = BuildPercentTexts();
 
     public SceneObject IMG1 = null!;
 

@@ -34,7 +34,11 @@ internal sealed class DistanceReadout(Label label)
 
     // Every rounded distance under this is written once up front, so a marker drawing nearer never makes a string.
     private const int TabledMetres = 100_000;
-    private static readonly Dictionary<int, string> Texts = BuildTexts();
+    private static readonly Dictionary<int, string> Texts;
+
+    // An explicit type initialiser runs when the first readout is made with the scene, not when the first
+    // marker comes into view mid-play.
+    static DistanceReadout() => Texts = BuildTexts();
 
     internal static string Format(int metres) => Texts.TryGetValue(metres, out var text) ? text : Write(metres);
 

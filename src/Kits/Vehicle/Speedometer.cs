@@ -7,8 +7,11 @@ namespace Tidewater.Kits.Vehicle;
 public sealed class Speedometer : Component
 {
     private const int Shown = 400;
-    private static readonly string[] Numbers = MakeNumbers();
+    private static readonly string[] Numbers;
     private static readonly string[] Gears = ["R", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    // An explicit type initialiser runs when the dial is made with the scene, not on the first frame driven.
+    static Speedometer() => Numbers = MakeNumbers();
 
     public CarController? Car;
     public Label? SpeedText;
