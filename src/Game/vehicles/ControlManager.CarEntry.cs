@@ -1,4 +1,5 @@
 using Tidewater.Engine.Animation;
+using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Timing;
 using Tidewater.Game.Flow;
@@ -11,8 +12,26 @@ public sealed partial class ControlManager
 {
     private const string GetCarParameter = "GetCar";
 
-    /// <summary>Bound to the get-in button of the car.</summary>
-    public void GettingCar() => StartSequence(GetIn());
+    /// <summary>
+    /// Bound to the get-in button of the car. Ignored while one of the mission's cutscenes plays: the button
+    /// can show for a moment as an end cutscene takes over from leaving the car, and getting in then would put
+    /// the player in the car and on foot at once.
+    /// </summary>
+    public void GettingCar()
+    {
+        if (MissionCutscenePlaying()) return;
+        StartSequence(GetIn());
+    }
+
+    private static bool MissionCutscenePlaying()
+    {
+        var game = GameManager.Instance;
+        if (game == null || game.level < 0 || game.level >= game.Levels.Length) return false;
+        var record = game.Levels[game.level];
+        return Playing(record.StartCutscene) || Playing(record.MidCutscene) || Playing(record.EndCutscene);
+    }
+
+    private static bool Playing(CutsceneDirector? director) => director != null && director.IsPlaying;
 
     private IEnumerator<Wait> GetIn()
     {

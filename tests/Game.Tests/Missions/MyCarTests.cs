@@ -96,6 +96,21 @@ public class MyCarTests
     }
 
     [Fact]
+    public void GettingInIsRefusedWhileTheEndCutsceneTakesOverFromTheExit()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(0);
+        g.GetIn();
+        g.DriveInto(g.TestTrigger("Mid", OpenRoad));
+        // The exit shows the on-foot HUD at 2 s; the cutscene hides it 0.2 s later.
+        g.StepSeconds(2.1f);
+        Assert.True(g.Record.EndCutscene.IsPlaying);
+        g.Controller.GettingCar();
+        g.StepSeconds(2f);
+        Assert.False(g.Controller.InCar);
+        Assert.False(g.Controller.CarDriver.ActiveSelf);
+    }
+
+    [Fact]
     public void TheSiteFrontReleasesTheEnemiesAndArmsThePlayerTwoSecondsLater()
     {
         using var g = MissionWorlds.AfterStartCutscene(0, s => s.SetInt(StoredKeys.IntroPlayed, 1));
@@ -185,7 +200,9 @@ public class MyCarTests
         var c = g.Controller;
         g.GetIn();
         g.DriveInto(g.Scene.Find("VillaGate")!);
-        g.StepSeconds(2.2f + record.MidCutscene!.Duration + 0.05f);
+        // The second take's length is known once it plays.
+        g.StepSeconds(2.1f);
+        g.StepSeconds(record.MidCutscene!.Duration + 0.15f);
         g.GetIn();
         g.World.Click(g.Game.EngineBtn);
         g.StepSeconds(3.1f);
