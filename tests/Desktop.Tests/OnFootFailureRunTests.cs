@@ -19,6 +19,8 @@ public class OnFootFailureRunTests
         var log = File.ReadAllLines(folder.File("tidewater.log"));
         Assert.Contains(log, l => l.StartsWith("On-foot failure at ", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        // The greying is the mission's first image effect; showing it must not allocate either.
+        Assert.Contains(log, l => l.StartsWith("Render path: 0 bytes allocated in ", StringComparison.Ordinal));
 
         var image = PngImage.Read(shot);
         // Below the panel's title and between the on-foot controls' corners only the camera's picture shows,

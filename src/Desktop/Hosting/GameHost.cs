@@ -143,9 +143,9 @@ internal sealed class GameHost(SceneCatalog catalog)
             drawn = scene;
             meter.Begin();
             renderer.Draw(scene, window.Width, window.Height);
+            meter.ViewDrawn();
             canvases.Draw(runtime, renderer.Resources);
-            meter.End();
-            if (renderer.Rebuilt) meter.Reset();
+            meter.End(renderer.Rebuilt, runtime.Clock.Time);
             runtime.AfterRender();
 
             var elapsed = Raylib.GetTime() - start;

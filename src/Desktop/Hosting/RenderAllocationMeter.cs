@@ -1,8 +1,11 @@
+using Tidewater.Engine.Logging;
+
 namespace Tidewater.Desktop.Hosting;
 
 /// <summary>
 /// Counts managed bytes allocated while drawing, after a scene's first frames (uploads and merging happen
-/// there), so a leak of per-frame allocation into the render path shows up in the log.
+/// there), so a leak of per-frame allocation into the render path shows up in the log. The first frame that
+/// allocates is logged with the part that did, the scene's view or its canvases.
 /// </summary>
 internal sealed class RenderAllocationMeter
 {
@@ -10,6 +13,8 @@ internal sealed class RenderAllocationMeter
 
     private int framesSinceReset;
     private long start;
+    private long viewDrawn;
+    private bool reported;
 
     public long Bytes { get; private set; }
 
@@ -20,11 +25,27 @@ internal sealed class RenderAllocationMeter
 
     public void Begin() => start = GC.GetAllocatedBytesForCurrentThread();
 
-    public void End()
+    /// <summary>The 3D view is drawn; the canvases come next.</summary>
+    public void ViewDrawn() => viewDrawn = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>
+    /// Ends the frame's drawing. A frame that merged scenery again warms up anew and is not counted, since
+    /// merging may take new buffers.
+    /// </summary>
+    public void End(bool rebuilt, double sceneTime)
     {
-        var used = GC.GetAllocatedBytesForCurrentThread() - start;
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        if (rebuilt)
+        {
+            framesSinceReset = 0;
+            return;
+        }
         if (++framesSinceReset <= WarmUpFrames) return;
+        var used = now - start;
         Bytes += used;
         Frames++;
+        if (used == 0 || reported) return;
+        reported = true;
+        Log.Info($"Render path: frame {Frames} after warm-up allocated {viewDrawn - start} B drawing the view and {now - viewDrawn} B drawing the canvases, at {sceneTime:F1} s.");
     }
 }

@@ -61,6 +61,31 @@ internal sealed class PostEffectChain(PostShaderLibrary shaders) : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// Makes each call of the effect path once, into small targets nobody sees. The first call of a native
+    /// function binds it and takes managed memory, and the first effect (a failure's greying) comes mid-play.
+    /// </summary>
+    public void WarmUp(PostShader? shader)
+    {
+        var from = Raylib.LoadRenderTexture(2, 2);
+        var to = Raylib.LoadRenderTexture(2, 2);
+        Raylib.BeginTextureMode(to);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (shader is not null)
+        {
+            Raylib.BeginShaderMode(shader.Shader);
+            shader.WarmUp();
+        }
+        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, 2, -2), Vector2.Zero, RlColor.White);
+        if (shader is not null) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(from);
+        Raylib.UnloadRenderTexture(to);
+    }
+
     public void Dispose() => Release();
 
     private void Release()

@@ -2,7 +2,7 @@ using Tidewater.Engine.Logging;
 
 namespace Tidewater.Desktop.Rendering;
 
-/// <summary>The post-process shaders image effects name, compiled on first use.</summary>
+/// <summary>The post-process shaders image effects name, compiled on first use or all up front.</summary>
 internal sealed class PostShaderLibrary : IDisposable
 {
     private static readonly Dictionary<string, string> Sources = new(StringComparer.Ordinal)
@@ -30,6 +30,25 @@ internal sealed class PostShaderLibrary : IDisposable
         }
         compiled.Add(name, shader);
         return shader;
+    }
+
+    /// <summary>
+    /// Compiles every shader there is, so the first effect shown (a failure's greying, mid-mission) neither
+    /// allocates nor waits for the driver.
+    /// </summary>
+    public void CompileAll()
+    {
+        foreach (var name in Sources.Keys) Get(name);
+    }
+
+    /// <summary>Any one compiled shader, to make the effect path's calls once with.</summary>
+    public PostShader? Any()
+    {
+        foreach (var shader in compiled.Values)
+        {
+            if (shader is not null) return shader;
+        }
+        return null;
     }
 
     public void Dispose()

@@ -27,7 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatchSet dynamics = new();
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
-    private readonly List<ImageEffect> effects = [];
+    // Room for a camera's effects from the start: the first one (the greying of a failure) comes mid-play.
+    private readonly List<ImageEffect> effects = new(8);
     private readonly List<QueuedSurface> transparent = new(256);
     private readonly List<QueuedSurface> opaque = new(256);
     private RlMaterial material;
@@ -35,7 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        postShaders.CompileAll();
         post = new PostEffectChain(postShaders);
+        post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }

@@ -20,9 +20,13 @@ internal static unsafe class ShaderLoader
         return shader;
     }
 
+    /// <summary>A uniform's location; looked up when an effect first shows, mid-play, so short names take no heap.</summary>
     public static int Location(Shader shader, string name)
     {
-        var bytes = Terminated(name);
+        var count = Encoding.UTF8.GetByteCount(name) + 1;
+        var bytes = count <= 128 ? stackalloc byte[128] : new byte[count];
+        bytes = bytes[..count];
+        bytes[Encoding.UTF8.GetBytes(name, bytes)] = 0;
         fixed (byte* p = bytes) return Raylib.GetShaderLocation(shader, (sbyte*)p);
     }
 
