@@ -51,18 +51,20 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         BreakLines(box.Width);
         var total = 0f;
         var widest = 0f;
+        var tallest = 0;
         var left = float.MaxValue;
         var alignment = label.Alignment;
         for (var i = 0; i < lineCount; i++)
         {
             total += lines[i].Height;
             widest = MathF.Max(widest, lines[i].Width);
+            tallest = Math.Max(tallest, lines[i].MaxSize);
             left = MathF.Min(left, box.X + Horizontal(alignment) * (box.Width - lines[i].Width));
         }
-        // Glyphs reach a little past their advances; a pixel or two of margin keeps the test on the safe side.
-        const float Margin = 2f;
+        // Glyphs reach a little past their advances, more at big sizes; the margin keeps the test on the safe side.
+        var margin = 2f + 0.15f * tallest;
         var top = box.Y + Vertical(alignment) * (box.Height - total);
-        return new PixelRect(left - Margin, top - Margin, widest + 2f * Margin, total + 2f * Margin);
+        return new PixelRect(left - margin, top - margin, widest + 2f * margin, total + 2f * margin);
     }
 
     private void DrawLine(in Line line, float x, float y, float textScale, RlColor color, bool transformed, in Matrix3x2 m)
