@@ -26,7 +26,6 @@ public sealed partial class ControlManager
     private static bool MissionCutscenePlaying()
     {
         var game = GameManager.Instance;
-        if (game == null || game.level < 0 || game.level >= game.Levels.Length) return false;
         var record = game.Levels[game.level];
         return Playing(record.StartCutscene) || Playing(record.MidCutscene) || Playing(record.EndCutscene);
     }
