@@ -7,8 +7,8 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// Reads the player's devices into the character and its shooter: WASD or the arrows (Shift runs), the
 /// gamepad's left stick (pressed in, it runs) and right trigger, the on-screen stick (pushed to its rim, it
-/// runs), the left mouse button pressed where no HUD element is, and the HUD's fire button. Added to the
-/// character's object before the character, so the frame's input reaches the same frame's move.
+/// runs), Space, the left mouse button pressed anywhere but on a HUD control, and the HUD's fire button. Added to
+/// the character's object before the character, so the frame's input reaches the same frame's move.
 /// </summary>
 public sealed class PlayerCharacterInput : Component
 {
@@ -53,10 +53,17 @@ public sealed class PlayerCharacterInput : Component
             Character.RunInput = run;
         }
 
-        // A press that lands on the HUD belongs to the HUD; only one on the open view fires.
-        if (input.PointerPressed) mouseFiring = input.PointerCaptured || runtime.Pointer.ElementAt(input.PointerPosition) is null;
+        // A press on a HUD control belongs to that control; anywhere else, a plain panel included, it fires.
+        if (input.PointerPressed) mouseFiring = input.PointerCaptured || runtime.Pointer.ControlAt(input.PointerPosition) is null;
+        // A click that went down and up between two frames still fires once.
+        var mouseTap = mouseFiring && input.PointerPressed;
         if (!input.PointerDown) mouseFiring = false;
-        if (Shooter != null) Shooter.TriggerHeld = mouseFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
+        // Space fires itself, whether or not the FIRE button is on show.
+        var keyFiring = input.IsKeyDown(Key.Space) || input.WasKeyPressed(Key.Space);
+        if (Shooter != null)
+        {
+            Shooter.TriggerHeld = mouseFiring || mouseTap || keyFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
+        }
     }
 
     protected override void OnDisabled()
