@@ -44,6 +44,40 @@ public class ViewTests
     }
 
     [Theory]
+    [InlineData(-0.45f, 0f, 10f)]
+    [InlineData(-0.45f, 0f, -35f)]
+    [InlineData(-0.45f, 0f, 60f)]
+    [InlineData(-1.2f, 0f, 10f)]
+    [InlineData(-0.45f, 0.5f, 10f)]
+    [InlineData(-3f, 0.5f, -20f)]
+    public void The_orbit_camera_never_starts_a_frame_inside_a_wall_behind_or_beside_the_character_or_inside_the_character(
+        float wallBehind, float wallRight, float pitch)
+    {
+        using var w = new TestWorld();
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            Box(scene, "WallBehind", new Vector3(0f, 2f, wallBehind - 0.5f), new Vector3(10f, 4f, 1f));
+            if (wallRight > 0f) Box(scene, "WallRight", new Vector3(wallRight + 0.5f, 2f, 0f), new Vector3(1f, 4f, 10f));
+        });
+        orbit.StartPitch = pitch;
+        orbit.SnapBehindTarget();
+        var lens = orbit.Transform.GetChild(0).GetChild(0);
+        var touching = new List<Engine.Physics.Collider>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            w.Step();
+            // The game's near plane lies within this of the lens; the character's own capsule counts too.
+            Assert.True(w.Scene.Physics.OverlapSphere(lens.Position, 0.15f, touching) == 0,
+                $"frame {frame}: the lens at {lens.Position} is inside {(touching.Count > 0 ? touching[0].SceneObject.Name : "")}");
+        }
+    }
+
+    [Theory]
     [InlineData(10f, true)]
     [InlineData(-10f, false)]
     [InlineData(60f, false)]

@@ -113,4 +113,34 @@ public class CarCameraTests
         t.World.Step();
         Assert.True(camera.Transform.Position.Z > -4f, $"camera at {camera.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(CarCameraMode.ThirdPerson, -2.9f)]
+    [InlineData(CarCameraMode.ThirdPerson, -4.5f)]
+    [InlineData(CarCameraMode.ThirdPerson, -7f)]
+    [InlineData(CarCameraMode.Cinematic, -2.9f)]
+    [InlineData(CarCameraMode.Fixed, -2.9f)]
+    public void NoOutsideViewStartsAFrameInsideTheWallBehindTheCarOrInsideTheCar(CarCameraMode mode, float wallAt)
+    {
+        var (t, camera) = Rig(scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, wallAt);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 12f, 1f), Center = new Vector3(0f, 6f, -0.5f) });
+            var box = scene.CreateObject("Crate");
+            box.Transform.Position = new Vector3(2.6f, 1f, 0f);
+            box.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 2f, 6f) });
+        });
+        using var _ = t;
+        camera.SetMode(mode);
+        var touching = new List<Collider>();
+        var physics = t.World.Scene.Physics;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.World.Step();
+            // The near plane's corners lie within this of the lens.
+            Assert.True(physics.OverlapSphere(camera.Transform.Position, 0.4f, touching) == 0,
+                $"frame {frame}: the camera at {camera.Transform.Position} is inside {(touching.Count > 0 ? touching[0].SceneObject.Name : "")}");
+        }
+    }
 }

@@ -43,6 +43,7 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     {
         var armed = UiFactory.Group(scene, "Armed", hud.TpsControls);
         Crosshair(armed);
+        FightFeedbackHudBuilder.Build(scene, armed, hud.TpsControls, character, health);
         var fire = UiFactory.HoldButton(scene, "FireBtn", armed, BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE",
             input.FireButtonDown, input.FireButtonUp, Key.Space);
         fire.SceneObject.GetComponent<UiImage>()!.Color = UiFactory.DangerColor;
