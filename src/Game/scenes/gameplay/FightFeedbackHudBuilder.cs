@@ -16,6 +16,7 @@ public static class FightFeedbackHudBuilder
     private const string HitMarkSprite = "HitMark";
     private static readonly string[] EdgeSprites = ["DamageEdgeLeft", "DamageEdgeRight", "DamageEdgeTop", "DamageEdgeBottom"];
     private static readonly Color Blood = new(0.86f, 0.06f, 0.04f);
+    private static readonly Color Outline = new(0.05f, 0.05f, 0.06f, 0.85f);
     private const float SideWidth = 190f;
     private const float EndHeight = 130f;
 
@@ -64,7 +65,8 @@ public static class FightFeedbackHudBuilder
     private static ProceduralTexture EdgePicture(int side)
     {
         const int size = 64;
-        var t = new ProceduralTexture(EdgeSprites[side], size, size);
+        // Unfiltered: the textures repeat, and smoothing would bleed the strong edge onto the faint one.
+        var t = new ProceduralTexture(EdgeSprites[side], size, size) { Filter = TextureFilter.Point };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -94,8 +96,11 @@ public static class FightFeedbackHudBuilder
             {
                 var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
                 var reach = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
-                var onDiagonal = MathF.Abs(MathF.Abs(p.X) - MathF.Abs(p.Y)) < 0.13f;
-                t.SetPixel(x, y, onDiagonal && reach > 0.42f && reach < 0.95f ? Color.White : Color.Clear);
+                var off = MathF.Abs(MathF.Abs(p.X) - MathF.Abs(p.Y));
+                // A dark rim round each stroke, so the mark reads on sand and sky alike; the tint lights the core.
+                var core = off < 0.1f && reach > 0.42f && reach < 0.92f;
+                var rim = off < 0.2f && reach > 0.36f && reach < 0.98f;
+                t.SetPixel(x, y, core ? Color.White : rim ? Outline : Color.Clear);
             }
         }
         return t;
