@@ -52,15 +52,20 @@ public sealed class PlayerShooter : Component
         }
         if (Character!.Limbs != null) Character.Limbs.AimPitch = AimPitch();
         var chest = Transform.Position + new Vector3(0f, ChestHeight, 0f);
-        var aimPoint = AimPoint(weapon, chest);
+        var aimPoint = AimPoint(weapon, chest, out var origin);
         SlowView(OnTarget);
         if (!TriggerHeld || !weapon.IsReady) return;
-        if (weapon.Fire(chest, aimPoint - chest) && Character.Limbs != null) Character.Limbs.Recoil();
+        if (weapon.Fire(origin, aimPoint - origin) && Character.Limbs != null) Character.Limbs.Recoil();
     }
 
-    /// <summary>Where the crosshair points, or the body of someone just beside it that the shot can reach.</summary>
-    private Vector3 AimPoint(Weapon weapon, Vector3 chest)
+    /// <summary>
+    /// Where the crosshair points, or the body of someone just beside it that the shot can reach, and where the
+    /// shot leaves from: the chest, except that with the crosshair on someone it follows the view's own line, so
+    /// a corner or a kerb the view looks past does not take the shot.
+    /// </summary>
+    private Vector3 AimPoint(Weapon weapon, Vector3 chest, out Vector3 origin)
     {
+        origin = chest;
         var physics = Scene.Physics;
         var from = Aim!.Position;
         var along = Aim.Forward;
@@ -75,6 +80,7 @@ public sealed class PlayerShooter : Component
             if (Living(hit.Collider) != null)
             {
                 OnTarget = true;
+                origin = start;
                 return point;
             }
         }

@@ -95,6 +95,23 @@ public class FightFeedbackTests
         Assert.Equal(hits, f.EnemyHealth.CurrentHealth < 100f);
     }
 
+    [Fact]
+    public void With_the_crosshair_on_an_enemy_a_post_just_in_front_of_the_players_chest_that_the_view_looks_past_does_not_take_the_shot()
+    {
+        using var w = new TestWorld();
+        var f = Armed(w, new Vector3(0.9f, 0f, 14f), scene => Box(scene, "Post", new Vector3(0f, 1.5f, 1f), new Vector3(0.3f, 3f, 0.3f)));
+        AimAt(w, f.Orbit, f.Enemy.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        var chest = f.Player.Transform.Position + new Vector3(0f, f.Shooter.ChestHeight, 0f);
+        Assert.True(w.Scene.Physics.Raycast(chest, f.Enemy.Transform.Position + new Vector3(0f, 1.2f, 0f) - chest, 20f, out var blocked,
+            ignoreCollider: f.Player.EquippedWeapon!.Holder));
+        Assert.Equal("Post", blocked.Collider.SceneObject.Name);
+
+        f.Shooter.TriggerHeld = true;
+        w.StepSeconds(0.6f);
+
+        Assert.True(f.EnemyHealth.CurrentHealth < 100f);
+    }
+
     [Theory]
     [InlineData(0f, DamageEdges.Ahead)]
     [InlineData(90f, DamageEdges.Right)]
