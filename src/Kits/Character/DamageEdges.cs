@@ -24,7 +24,7 @@ public sealed class DamageEdges : Component
     /// <summary>The glows by side: left, right, ahead (top) and behind (bottom).</summary>
     public UiImage?[] Edges = new UiImage?[4];
 
-    public float FadeTime = 0.9f;
+    public float FadeTime = 1.2f;
     public float MaxAlpha = 0.85f;
 
     private readonly float[] glow = new float[4];
