@@ -51,12 +51,16 @@ public class CarCamera : Component
     /// <summary>Radius of the sphere swept for the lens; it covers the camera's near plane.</summary>
     public float LensRadius = 0.45f;
 
+    /// <summary>Metres per second the following views ease back out once what pulled them in has passed.</summary>
+    public float PullOutSpeed = 8f;
+
     private const float WallMargin = 0.05f;
 
     private Camera? view;
     private float heading;
     private float orbit;
     private float orbitTime;
+    private float reach = float.PositiveInfinity;
     private Vector3 spot;
     private bool hasSpot;
     private float baseFieldOfView = 60f;
@@ -80,6 +84,7 @@ public class CarCamera : Component
         heading = ViewRotation.Yaw(Target.Rotation);
         orbit = heading + MathF.PI * 0.75f;
         hasSpot = false;
+        reach = float.PositiveInfinity;
         Place(0f, snap: true);
     }
 
@@ -146,7 +151,7 @@ public class CarCamera : Component
         var back = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
         var look = target.Position + Vector3.UnitY * LookHeight;
         var wanted = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
-        var at = ClearOfWalls(target, wanted);
+        var at = Follow(target, wanted, dt, snap);
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look + Vector3.UnitY * 0.4f - at));
         return baseFieldOfView + SpeedWidening * pace;
     }
@@ -184,24 +189,46 @@ public class CarCamera : Component
         var look = target.Position + Vector3.UnitY * LookHeight;
         var rise = 2.2f + 1.4f * MathF.Sin(orbitTime * 0.35f);
         var wanted = target.Position + new Vector3(MathF.Sin(orbit) * OrbitDistance, rise, MathF.Cos(orbit) * OrbitDistance);
-        var at = ClearOfWalls(target, wanted);
+        var at = Follow(target, wanted, dt, snap: false);
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look - at));
+    }
+
+    // A view that moves with the car is pulled in at once and eases back out, so a lamp post flicking past the
+    // lens does not make it jump to and fro.
+    private Vector3 Follow(Transform target, Vector3 wanted, float dt, bool snap)
+    {
+        var above = OverRoof(target);
+        var path = wanted - above;
+        var length = path.Length();
+        if (length < 1e-3f) return wanted;
+        var direction = path / length;
+        var clear = Clearance(above, direction, length);
+        reach = snap || clear <= reach ? clear : MathF.Min(clear, reach + PullOutSpeed * dt);
+        return above + direction * reach;
     }
 
     // Up from the car to over its roof, then out to the wanted place: the lens stops short of anything on the way.
     private Vector3 ClearOfWalls(Transform target, Vector3 wanted)
     {
-        var above = Sweep(target.Position + Vector3.UnitY * 0.5f, target.Position + Vector3.UnitY * SweepHeight);
-        return Sweep(above, wanted);
+        var above = OverRoof(target);
+        var path = wanted - above;
+        var length = path.Length();
+        if (length < 1e-3f) return wanted;
+        var direction = path / length;
+        return above + direction * Clearance(above, direction, length);
     }
 
-    private Vector3 Sweep(Vector3 from, Vector3 to)
+    private Vector3 OverRoof(Transform target)
     {
-        var path = to - from;
-        var length = path.Length();
-        if (length < 1e-3f) return to;
-        var direction = path / length;
-        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreBody: TargetBody)) return to;
-        return from + direction * MathF.Max(hit.Distance - WallMargin, 0f);
+        var from = target.Position + Vector3.UnitY * 0.5f;
+        var rise = SweepHeight - 0.5f;
+        return from + Vector3.UnitY * Clearance(from, Vector3.UnitY, rise);
+    }
+
+    /// <summary>How far along a line the lens's sphere goes before it would touch anything but the car.</summary>
+    private float Clearance(Vector3 from, Vector3 direction, float length)
+    {
+        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreBody: TargetBody)) return length;
+        return MathF.Max(hit.Distance - WallMargin, 0f);
     }
 }

@@ -143,4 +143,32 @@ public class CarCameraTests
                 $"frame {frame}: the camera at {camera.Transform.Position} is inside {(touching.Count > 0 ? touching[0].SceneObject.Name : "")}");
         }
     }
+
+    [Fact]
+    public void The_chase_view_is_pulled_in_at_once_by_a_post_behind_the_car_and_eases_back_out_once_it_is_gone()
+    {
+        SceneObject post = null!;
+        var (t, camera) = Rig(scene =>
+        {
+            post = scene.CreateObject("Post");
+            post.Transform.Position = new Vector3(0f, 0f, -4.5f);
+            post.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 7f, 0.3f), Center = new Vector3(0f, 3.5f, 0f) });
+        });
+        using var _ = t;
+        float Behind() => -camera.Transform.Position.Z;
+        t.World.Step();
+        Assert.True(Behind() < 4.3f, $"{Behind()} m behind");
+
+        post.SetActive(false);
+        var last = Behind();
+        var dt = (float)t.World.Runtime.Clock.DeltaTime;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            t.World.Step();
+            Assert.InRange(Behind() - last, 0.01f, camera.PullOutSpeed * dt + 0.01f);
+            last = Behind();
+        }
+        t.World.StepSeconds(1f);
+        Assert.True(Behind() > 6.5f, $"{Behind()} m behind");
+    }
 }
