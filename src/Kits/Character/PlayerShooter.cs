@@ -41,6 +41,12 @@ public sealed class PlayerShooter : Component
 
     protected override void OnCreate() => health = GetComponent<Health>();
 
+    protected override void OnDisabled()
+    {
+        OnTarget = false;
+        SlowView(false);
+    }
+
     protected override void OnUpdate()
     {
         var weapon = Character?.EquippedWeapon;

@@ -158,6 +158,21 @@ public class FightFeedbackTests
         Assert.All(edges.Edges, e => Assert.False(e!.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_player_hit_by_an_enemy_flinches()
+    {
+        using var w = new TestWorld();
+        var f = Armed(w, new Vector3(0f, 0f, 30f));
+        var limbs = f.Player.Limbs!;
+        w.Step();
+        Assert.Equal(0f, limbs.FlinchLeft);
+
+        f.Player.GetComponent<Health>()!.TakeDamage(4f, f.Enemy.Transform.Position);
+        w.Step();
+
+        Assert.True(limbs.FlinchLeft > 0.5f);
+    }
+
     [Theory]
     [InlineData("space")]
     [InlineData("click")]
