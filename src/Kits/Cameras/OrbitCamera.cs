@@ -47,12 +47,16 @@ public sealed class OrbitCamera : Component
     /// <summary>Share of the mouse's and the stick's turn that is applied; the aim help lowers it over a target.</summary>
     public float TurnScale = 1f;
 
+    /// <summary>Metres per second the lens eases back out once what pulled it in has passed.</summary>
+    public float PullOutSpeed = 6f;
+
     /// <summary>How quickly the rig follows the target's height, per second (steps and kerbs are eased).</summary>
     public float HeightSmoothing = 12f;
 
     private Transform? pivot;
     private Transform? lens;
     private float height;
+    private float shownBack;
 
     protected override void OnCreate()
     {
@@ -69,7 +73,7 @@ public sealed class OrbitCamera : Component
         Yaw = Target.EulerAngles.Y;
         Pitch = StartPitch;
         height = Target.Position.Y;
-        Place();
+        Place(0f, snap: true);
     }
 
     protected override void OnLateUpdate()
@@ -80,7 +84,7 @@ public sealed class OrbitCamera : Component
         if (dt > 0f) Look(runtime.Input, dt);
         var k = 1f - MathF.Exp(-HeightSmoothing * dt);
         height += (Target.Position.Y - height) * k;
-        Place();
+        Place(dt, snap: false);
     }
 
     private void Look(InputState input, float dt)
@@ -93,27 +97,29 @@ public sealed class OrbitCamera : Component
         Pitch = Math.Clamp(Pitch + turn.Y, MinPitch, MaxPitch);
     }
 
-    private void Place()
+    private void Place(float dt, bool snap)
     {
         var at = Target!.Position;
         Transform.SetPositionAndRotation(new Vector3(at.X, height, at.Z), EulerAngles.ToQuaternion(0f, Yaw, 0f));
         if (pivot is null || lens is null) return;
         pivot.SetLocalPositionAndRotation(new Vector3(0f, PivotHeight, 0f), EulerAngles.ToQuaternion(Pitch, 0f, 0f));
         // Boxed in behind and at the shoulder: the other shoulder, and failing that over the head.
-        var lensAt = FromSide(Shoulder);
-        if (InsideTarget(lensAt)) lensAt = FromSide(-Shoulder);
-        if (InsideTarget(lensAt))
+        var back = pivot.TransformDirection(new Vector3(0f, 0f, -Distance)) / Distance;
+        var start = Sweep(pivot.Position, pivot.TransformPoint(new Vector3(Shoulder, 0f, 0f)));
+        var clear = Clearance(start, back, Distance);
+        if (InsideTarget(start + back * clear))
         {
-            var over = Sweep(pivot.Position, pivot.Position + Vector3.UnitY * (LensRadius + 0.5f));
-            lensAt = Sweep(over, over + pivot.TransformDirection(new Vector3(0f, 0f, -Distance)));
+            start = Sweep(pivot.Position, pivot.TransformPoint(new Vector3(-Shoulder, 0f, 0f)));
+            clear = Clearance(start, back, Distance);
         }
-        lens.SetLocalPositionAndRotation(pivot.InverseTransformPoint(lensAt), Quaternion.Identity);
-    }
-
-    private Vector3 FromSide(float shoulder)
-    {
-        var side = Sweep(pivot!.Position, pivot.TransformPoint(new Vector3(shoulder, 0f, 0f)));
-        return Sweep(side, side + pivot.TransformDirection(new Vector3(0f, 0f, -Distance)));
+        if (InsideTarget(start + back * clear))
+        {
+            start = Sweep(pivot.Position, pivot.Position + Vector3.UnitY * (LensRadius + 0.5f));
+            clear = Clearance(start, back, Distance);
+        }
+        // Pulled in at once, eased back out: a post passing behind does not make the view jump to and fro.
+        shownBack = snap || clear <= shownBack ? clear : MathF.Min(clear, shownBack + PullOutSpeed * dt);
+        lens.SetLocalPositionAndRotation(pivot.InverseTransformPoint(start + back * shownBack), Quaternion.Identity);
     }
 
     /// <summary>The lens would touch the target's body, an upright capsule about the target's position.</summary>
@@ -133,7 +139,12 @@ public sealed class OrbitCamera : Component
         var length = path.Length();
         if (length < 1e-4f) return from;
         var direction = path / length;
-        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreCollider: TargetCollider)) return to;
-        return from + direction * MathF.Max(0f, hit.Distance - SweepMargin);
+        return from + direction * Clearance(from, direction, length);
+    }
+
+    private float Clearance(Vector3 from, Vector3 direction, float length)
+    {
+        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreCollider: TargetCollider)) return length;
+        return MathF.Max(0f, hit.Distance - SweepMargin);
     }
 }

@@ -77,6 +77,37 @@ public class ViewTests
         }
     }
 
+    [Fact]
+    public void The_orbit_camera_is_pulled_in_at_once_by_a_post_behind_and_eases_back_out_once_it_is_gone()
+    {
+        using var w = new TestWorld();
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        SceneObject post = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            post = Box(scene, "Post", new Vector3(0.8f, 2f, -2f), new Vector3(0.3f, 4f, 0.3f));
+        });
+        var lens = orbit.Transform.GetChild(0).GetChild(0);
+        w.Step();
+        Assert.True(-lens.Position.Z < 2f, $"lens at {lens.Position}");
+
+        post.SetActive(false);
+        var last = -lens.Position.Z;
+        var dt = (float)w.Runtime.Clock.DeltaTime;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            w.Step();
+            Assert.InRange(-lens.Position.Z - last, 0.01f, orbit.PullOutSpeed * dt + 0.01f);
+            last = -lens.Position.Z;
+        }
+        w.StepSeconds(1f);
+        Assert.True(-lens.Position.Z > 4f, $"lens at {lens.Position}");
+    }
+
     [Theory]
     [InlineData(10f, true)]
     [InlineData(-10f, false)]
