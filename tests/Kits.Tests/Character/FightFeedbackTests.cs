@@ -174,15 +174,32 @@ public class FightFeedbackTests
     }
 
     [Theory]
-    [InlineData("space")]
-    [InlineData("click")]
-    [InlineData("click between frames")]
-    public void Space_and_a_click_on_the_open_view_fire_once_armed_with_no_fire_button_on_show(string how)
+    [InlineData("space", 0f, 1)]
+    [InlineData("click", 0f, 1)]
+    [InlineData("click between frames", 0f, 1)]
+    [InlineData("click", 400f, 1)]
+    [InlineData("click", 1400f, 0)]
+    [InlineData("space", 1400f, 1)]
+    public void Space_and_a_click_on_the_open_view_or_a_plain_panel_fire_once_armed_with_no_fire_button_on_show_but_a_click_on_a_cover_does_not(
+        string how, float panelWidth, int shots)
     {
         using var w = new TestWorld();
         PlayerCharacterInput input = null!;
-        var f = Armed(w, new Vector3(0f, 0f, 30f), scene => input = scene.CreateObject("Input").AddComponent<PlayerCharacterInput>());
+        var f = Armed(w, new Vector3(0f, 0f, 30f), scene =>
+        {
+            input = scene.CreateObject("Input").AddComponent<PlayerCharacterInput>();
+            var hud = scene.CreateObject("Hud");
+            hud.AddComponent<UiRect>().FillParent();
+            hud.AddComponent<Canvas>();
+            var status = scene.CreateObject("Status", hud);
+            var panel = status.AddComponent<UiRect>();
+            panel.SizeDelta = new Vector2(panelWidth, panelWidth * 0.6f);
+            status.AddComponent<UiImage>();
+            status.SetActive(panelWidth > 0f);
+        });
         input.Shooter = f.Shooter;
+        w.Runtime.ScreenSize = new Vector2(1280f, 720f);
+        w.Runtime.Input.PointerPosition = new Vector2(640f, 360f);
         w.Step();
         var keys = w.Runtime.Input;
         switch (how)
@@ -200,6 +217,6 @@ public class FightFeedbackTests
         }
         w.Step(3);
 
-        Assert.Equal(1, f.Player.EquippedWeapon!.ShotsFired);
+        Assert.Equal(shots, f.Player.EquippedWeapon!.ShotsFired);
     }
 }
