@@ -176,7 +176,7 @@ public class CarCamera : Component
             travel = Vector3.Normalize(travel);
             var side = new Vector3(travel.Z, 0f, -travel.X);
             var wanted = car + travel * (FixedRange * 0.6f) + side * 6f + Vector3.UnitY * 2.5f;
-            spot = ClearOfWalls(target, wanted);
+            spot = Follow(target, wanted, 0f, snap: true);
             hasSpot = true;
         }
         Transform.SetPositionAndRotation(spot, ViewRotation.Towards(car + Vector3.UnitY * LookHeight - spot));
@@ -193,6 +193,7 @@ public class CarCamera : Component
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look - at));
     }
 
+    // Up from the car to over its roof, then out to the wanted place: the lens stops short of anything on the way.
     // A view that moves with the car is pulled in at once and eases back out, so a lamp post flicking past the
     // lens does not make it jump to and fro.
     private Vector3 Follow(Transform target, Vector3 wanted, float dt, bool snap)
@@ -205,17 +206,6 @@ public class CarCamera : Component
         var clear = Clearance(above, direction, length);
         reach = snap || clear <= reach ? clear : MathF.Min(clear, reach + PullOutSpeed * dt);
         return above + direction * reach;
-    }
-
-    // Up from the car to over its roof, then out to the wanted place: the lens stops short of anything on the way.
-    private Vector3 ClearOfWalls(Transform target, Vector3 wanted)
-    {
-        var above = OverRoof(target);
-        var path = wanted - above;
-        var length = path.Length();
-        if (length < 1e-3f) return wanted;
-        var direction = path / length;
-        return above + direction * Clearance(above, direction, length);
     }
 
     private Vector3 OverRoof(Transform target)
