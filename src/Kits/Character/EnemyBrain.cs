@@ -8,8 +8,8 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// An enemy on foot. It stands, patrols or keeps to cover; it sees its target within its sight range and
 /// field of view when nothing stands between them (or hears it when hurt), turns to it, and after its reaction
-/// time fires short bursts with pauses between them. When its health runs out it drops its aim, falls over and
-/// stops; its collider goes, so shots pass over the body.
+/// time fires short bursts with pauses between them. A hit rocks it back for a moment. When its health runs
+/// out it drops its aim, falls over and stops; its collider goes, so shots pass over the body.
 /// </summary>
 public sealed class EnemyBrain : Component
 {
@@ -50,6 +50,7 @@ public sealed class EnemyBrain : Component
 
     public float WalkSpeed = 1.6f;
     public float RunSpeed = 3.8f;
+
     /// <summary>Degrees a hit rocks the body back, easing out over a quarter of a second.</summary>
     public float FlinchLean = 12f;
 

@@ -6,7 +6,8 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// Poses a figure by turning its limb joints ("LegL", "LegR", "ArmL", "ArmR" under the figure's root): a
 /// breathing idle, a walk and a run whose stride follows the speed, arms raised to aim, a kick on each
-/// shot, and a jolt of the arms and a buckle of the knees when hit. The owner sets the inputs each frame; the pose is applied late in the frame.
+/// shot, and a jolt of the arms and a buckle of the knees when hit. The owner sets the inputs each frame; the
+/// pose is applied late in the frame.
 /// </summary>
 public sealed class LimbAnimator : Component
 {
