@@ -172,6 +172,9 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         HelicopterBody.Interpolation = RigidbodyInterpolation.Interpolate;
         Helicopter.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 4f), Center = new Vector3(0f, 1.3f, 0.3f) });
         Helicopter.AddComponent<Vehicles.Helicopter>();
+        // With the hover force exactly against gravity, only this stops a released climb: it settles within
+        // about three seconds and touches down under 3 m/s with the throttle up.
+        Helicopter.AddComponent<Vehicles.HelicopterLiftDamping>();
         var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(-3f, 1f, 0.4f), new Vector3(3f, 2f, 5f));
         var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(3f, 4f, 0f),
             new Vector3(0.4f, 0.4f, 0.4f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
