@@ -34,6 +34,9 @@ public sealed class Pedestrian : Component, ITrafficAgent
 
     public bool IsPlaced { get; internal set; }
 
+    /// <summary>Seconds since the walker last moved; a far walker moves only now and then.</summary>
+    internal float Gathered { get; set; }
+
     /// <summary>Index of the pavement path walked.</summary>
     public int Path { get; private set; } = -1;
 
