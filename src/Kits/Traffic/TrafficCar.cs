@@ -40,6 +40,12 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
     public float HornDelay = 1.5f;
     public float HornInterval = 4f;
 
+    // The player's body counted as a car's footprint, and how far ahead in time its way is read.
+    private const float PlayerHalfLength = 2.2f;
+    private const float PlayerHalfWidth = 1.2f;
+    private const float PlayerClearHeight = 2.5f;
+    private const float PlayerForesight = 0.8f;
+
     private int segment;
     private float yaw;
     private Vector3 position;
@@ -190,6 +196,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         var look = TrafficPath.Flat(RoutePoint(system, Length * 0.5f + probe) - front);
         if (look == Vector3.Zero) look = forward;
         IsBlocked = system.ObstacleAhead is { } query ? query(front, look, probe) : system.BodyAhead(front, look, probe, this);
+        IsBlocked |= PlayerInPath(system.Player, front, look, probe);
         if (IsBlocked)
         {
             Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);
@@ -206,6 +213,23 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         position += FlatForward * (Speed * dt);
         Advance(system, ref position);
         Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    // The player's body where it is, or where it will be in a moment, in the strip of road the car is about to
+    // take: at a junction the car waits for a player crossing its way instead of driving into the side.
+    private bool PlayerInPath(PlayerTrack player, Vector3 front, Vector3 look, float probe)
+    {
+        if (!player.Known) return false;
+        return InStrip(player.Position, front, look, probe) || InStrip(player.Ahead(PlayerForesight), front, look, probe);
+    }
+
+    private bool InStrip(Vector3 point, Vector3 front, Vector3 look, float probe)
+    {
+        var offset = point - front;
+        if (MathF.Abs(offset.Y) > PlayerClearHeight) return false;
+        var along = offset.X * look.X + offset.Z * look.Z;
+        var across = offset.X * look.Z - offset.Z * look.X;
+        return along > -PlayerHalfLength && along < probe + PlayerHalfLength && MathF.Abs(across) < Width * 0.5f + PlayerHalfWidth;
     }
 
     // As fast as still lets the car stop short of the gap, and no closer in time than the headway.

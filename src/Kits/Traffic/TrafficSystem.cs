@@ -22,6 +22,7 @@ public sealed class TrafficSystem : Component
     private readonly AgentGrid carGrid = new();
     private bool slotsStale = true;
     private int frame;
+    private PlayerTrack player;
     private Random? random;
 
     /// <summary>The object traffic gathers around; the game keeps it under the body the player controls.</summary>
@@ -141,6 +142,7 @@ public sealed class TrafficSystem : Component
 
         frame++;
         var anchor = AnchorPosition(out _);
+        if (Anchor is not null) player.Follow(anchor, dt);
         var widest = FileCars();
         for (var i = 0; i < cars.Count; i++)
         {
@@ -175,6 +177,9 @@ public sealed class TrafficSystem : Component
     private bool IsDue(int index, Vector3 position, Vector3 anchor) =>
         Anchor is null || FarStride <= 1 || (frame + index) % FarStride == 0
         || FlatDistanceSquared(position, anchor) < DetailRadius * DetailRadius;
+
+    /// <summary>The player's body as the anchor shows it; unknown without an anchor.</summary>
+    internal PlayerTrack Player => player;
 
     // Bodies and people stop a car; fixed scenery beside a bend does not.
     internal bool BodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>
