@@ -11,8 +11,8 @@ namespace Tidewater.Game.Vehicles;
 /// </summary>
 public sealed class HelicopterLiftDamping : Component
 {
-    /// <summary>Vertical deceleration per metre per second of climb or sink.</summary>
-    public float VerticalDrag = 1.2f;
+    /// <summary>Vertical deceleration per metre per second of climb or sink, on top of the body's own drag.</summary>
+    public float VerticalDrag = 0.8f;
 
     private Rigidbody? body;
 

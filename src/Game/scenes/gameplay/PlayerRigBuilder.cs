@@ -164,9 +164,10 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         TailRotor.Axis = Vector3.UnitX;
         HelicopterBody = Helicopter.AddComponent<Rigidbody>();
         HelicopterBody.Mass = 900f;
-        // Air resistance gives a top speed near 60 km/h and a yaw rate near 40 degrees a second; the flight
-        // model sets pitch and roll itself, so contacts must not spin the body about those axes.
-        HelicopterBody.Drag = 0.6f;
+        // Air resistance gives a top speed near 55 km/h, a drift that dies within a few seconds once the stick
+        // is let go, and a yaw rate near 40 degrees a second; the flight model sets pitch and roll itself, so
+        // contacts must not spin the body about those axes.
+        HelicopterBody.Drag = 1f;
         HelicopterBody.AngularDrag = 3f;
         HelicopterBody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         HelicopterBody.Interpolation = RigidbodyInterpolation.Interpolate;
