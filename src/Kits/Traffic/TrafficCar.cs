@@ -42,7 +42,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
 
     // The player's body counted as a car's footprint, and how far ahead in time its way is read.
     private const float PlayerHalfLength = 2.2f;
-    private const float PlayerHalfWidth = 1.2f;
+    private const float PlayerHalfWidth = 1f;
     private const float PlayerClearHeight = 2.5f;
     private const float PlayerForesight = 0.8f;
 
