@@ -23,8 +23,6 @@ public sealed class UprightRecovery
 
     private float lying;
 
-    /// <summary>The car lies on its side or roof.</summary>
-    public bool IsTipped(Rigidbody body) => Vector3.Transform(Vector3.UnitY, body.Rotation).Y < TippedUp;
 
     /// <summary>One physics step; true when the car was put back on its wheels in it.</summary>
     public bool Step(Rigidbody body, bool asked, float dt)
@@ -40,6 +38,8 @@ public sealed class UprightRecovery
         Right(body);
         return true;
     }
+
+    private bool IsTipped(Rigidbody body) => Vector3.Transform(Vector3.UnitY, body.Rotation).Y < TippedUp;
 
     private void Right(Rigidbody body)
     {
