@@ -147,7 +147,8 @@ public sealed class TrafficSystem : Component
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            car.Gathered += dt;
+            // Time gathers only while the car drives, so one held still does not leap when it goes again.
+            car.Gathered = IsDriven(car) ? car.Gathered + dt : 0f;
             car.Due = IsDriven(car) && IsDue(i, car.Position, anchor);
             if (car.Due) car.FindConeBlocker(cars, carGrid, widest, i);
             else if (!IsDriven(car)) car.ConeBlocker = -1;
@@ -166,8 +167,9 @@ public sealed class TrafficSystem : Component
         for (var i = 0; i < pedestrians.Count; i++)
         {
             var p = pedestrians[i];
-            p.Gathered += dt;
-            if (!p.IsPlaced || !p.IsActiveAndEnabled || !IsDue(i, p.Transform.Position, anchor)) continue;
+            var walking = p.IsPlaced && p.IsActiveAndEnabled;
+            p.Gathered = walking ? p.Gathered + dt : 0f;
+            if (!walking || !IsDue(i, p.Transform.Position, anchor)) continue;
             p.Walk(this, p.Gathered);
             p.Gathered = 0f;
         }
