@@ -13,6 +13,9 @@ internal sealed class ScreenLayout
 {
     private const float Gap = 4f;
 
+    // Distances and notes run wider than the marker: markers closer than this side by side would mix their texts.
+    private const float TextWidth = 72f;
+
     private Vector2[] placed = [];
     private int count;
     private Vector2 screen;
@@ -40,11 +43,8 @@ internal sealed class ScreenLayout
         var middle = screen * 0.5f;
         var offset = new Vector2(projected.X, projected.Y) - middle;
         var behind = projected.Z < camera.NearClip;
-        if (behind)
-        {
-            offset = -offset;
-            if (offset.LengthSquared() < 1f) offset = new Vector2(0f, 1f);
-        }
+        // Behind the camera, mirrored, and always toward the bottom: the way to turn round.
+        if (behind) offset = new Vector2(-offset.X, MathF.Abs(offset.Y) + 1f);
         // The ring: its bottom high enough that the distance and note under the marker stay on the screen.
         var minX = margin * scale;
         var maxX = screen.X - margin * scale;
@@ -80,7 +80,7 @@ internal sealed class ScreenLayout
             for (var j = 0; j < index; j++)
             {
                 var d = position - placed[j];
-                if (MathF.Abs(d.X) >= ScreenMarker.Size + Gap || MathF.Abs(d.Y) >= step) continue;
+                if (MathF.Abs(d.X) >= TextWidth || MathF.Abs(d.Y) >= step) continue;
                 position.Y = placed[j].Y + (up ? -step : step);
                 clash = true;
             }
