@@ -202,8 +202,10 @@ public sealed class NavigationSystem : Component
     private void ChooseObjective(Transform body, Vector2 at)
     {
         NavMarker? nearest = null;
+        NavMarker? reachedNearest = null;
         Transform? waitingFor = null;
         var best = float.MaxValue;
+        var bestReached = float.MaxValue;
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
@@ -211,6 +213,11 @@ public sealed class NavigationSystem : Component
             var reached = d < m.ReachedWithin * m.ReachedWithin;
             m.HeldBack = m.Objective && !reached && m.HiddenUntilAboard && m.Vehicle is not null && !ReferenceEquals(m.Vehicle, body);
             if (m.HeldBack) waitingFor ??= m.Vehicle;
+            if (m.Objective && reached && d < bestReached)
+            {
+                bestReached = d;
+                reachedNearest = m;
+            }
             if (!m.Objective || m.HeldBack || reached) continue;
             if (d >= best) continue;
             best = d;
@@ -220,6 +227,8 @@ public sealed class NavigationSystem : Component
         Objective = nearest;
         WayOn = nearest;
         if (vehicle is not null) WayOn = MarkerOn(vehicle) ?? nearest;
+        // Standing at an objective already reached, with nothing further shown yet, the player is where they should be.
+        WayOn ??= reachedNearest;
         if (WayOn is not null) return;
         best = float.MaxValue;
         for (var i = 0; i < markers.Count; i++)

@@ -4,7 +4,8 @@ namespace Tidewater.Kits.Navigation;
 
 /// <summary>
 /// Shortest ways along a road graph: from the start onto the nearest road, along it crossing by crossing, and off
-/// the road nearest the target to the target itself. Its working buffers are sized with the graph, so planning
+/// the road nearest the target to the target itself; straight there when that is no longer than the ways to and
+/// from the roads. Its working buffers are sized with the graph, so planning
 /// allocates nothing.
 /// </summary>
 public sealed class RoutePlanner
@@ -33,6 +34,12 @@ public sealed class RoutePlanner
         route.Clear(target);
         route.Add(start);
         if (!graph.Nearest(start, out var startEdge, out var entry) || !graph.Nearest(target, out var endEdge, out var exit))
+        {
+            route.Add(target);
+            return;
+        }
+        // Near at hand, going by the road would only add the walk to it and back.
+        if (Vector2.Distance(start, target) <= Vector2.Distance(start, entry) + Vector2.Distance(exit, target))
         {
             route.Add(target);
             return;

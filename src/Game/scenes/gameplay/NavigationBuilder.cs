@@ -4,6 +4,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
 
@@ -41,10 +42,13 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
 
     private const int FlightMission = 1;
     private const float BeachReached = 45f;
+    private const float PostReached = 10f;
 
     public NavigationSystem Navigation { get; private set; } = null!;
 
     public RoadGuide Guide { get; private set; } = null!;
+
+    public NavigationHudSwitch Switch { get; private set; } = null!;
 
     public void Build()
     {
@@ -58,14 +62,22 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         Navigation.MinimapSize = MinimapSize;
         Navigation.MinimapMargin = MinimapMargin;
         AddRoads(Navigation);
-        var canvas = hud.HudCanvas.GetComponent<Canvas>()!;
+        // A canvas of its own, just over the shared HUD: the way on shows in every mode, not only once the HUD is back.
+        var canvas = UiFactory.Canvas(rig.NavHud.Scene, "NavCanvas", 11).GetComponent<Canvas>()!;
         Navigation.BuildHud(canvas);
+        Switch = rig.NavHud.AddComponent<NavigationHudSwitch>();
+        Switch.Hud = canvas;
+        Switch.ShownWith.AddRange([hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas]);
+        Switch.ShownWithCanvases.Add(hud.HudCanvas.GetComponent<Canvas>()!);
 
         var car = Mark(rig.PlayerCar, CarColor, onScreen: false);
         car.FallbackObjective = true;
         car.Note = CarNote;
         Mark(rig.Helicopter, HelicopterColor, onScreen: false).Note = HelicopterNote;
         Guide = BuildGuide(canvas);
+        var view = rig.NavHud.AddComponent<ViewToTheWayOn>();
+        view.Navigation = Navigation;
+        view.View = rig.TpsCam.GetComponent<OrbitCamera>();
     }
 
     /// <summary>
@@ -88,7 +100,19 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             marker.Vehicle = rig.PlayerCar.Transform;
             marker.Note = NeedsCarNote;
         }
+        foreach (var record in records)
+        {
+            Switch.HiddenBy.Add(record.StartCutscene.SceneObject);
+            if (record.MidCutscene is { } mid) Switch.HiddenBy.Add(mid.SceneObject);
+            Switch.HiddenBy.Add(record.EndCutscene.SceneObject);
+        }
         MarkBeach(records[FlightMission]);
+        foreach (var post in rig.MyCar.LVL4DummyEnemiesMarkers)
+        {
+            var marker = post.GetComponent<NavMarker>()!;
+            marker.Objective = true;
+            marker.ReachedWithin = PostReached;
+        }
         foreach (var record in records) MarkEnemies(record);
         KeepClearOfControls(scene);
     }
@@ -159,7 +183,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
 
     private void KeepClearOfControls(Scene scene)
     {
-        var canvases = (SceneObject[])[hud.HudCanvas, hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas, hud.InstructionsCanvas];
+        var canvases = (SceneObject[])[hud.HudCanvas, hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas, hud.InstructionsCanvas, Switch.Hud!.SceneObject];
         var controls = new List<UiControl>();
         scene.FindComponents(controls);
         foreach (var control in controls)
