@@ -13,8 +13,8 @@ internal sealed class DotArrow
 {
     private const float Dot = 2.2f;
     private const float Spacing = 1.5f;
-    private readonly float scale;
 
+    private readonly float scale;
     private readonly UiRect[] dots;
     private readonly UiImage[] images;
     private readonly Vector2[] offsets;

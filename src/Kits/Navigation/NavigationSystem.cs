@@ -190,65 +190,13 @@ public sealed class NavigationSystem : Component
         }
         roads.End();
 
-        ChooseObjective(body, flat);
+        WayOn = WayOnChooser.Choose(markers, body, flat, out var objective);
+        Objective = objective;
         FollowRoute(flat);
         DrawRoute(frame);
         compass.Turn(mapHeading, half);
         arrow.Turn(facing - mapHeading);
         ShowMarkers(body, camera, frame, flat);
-    }
-
-    /// <summary>The nearest objective shown, the vehicle to take there when the player is not in it, or the fallback.</summary>
-    private void ChooseObjective(Transform body, Vector2 at)
-    {
-        NavMarker? nearest = null;
-        NavMarker? reachedNearest = null;
-        Transform? waitingFor = null;
-        var best = float.MaxValue;
-        var bestReached = float.MaxValue;
-        for (var i = 0; i < markers.Count; i++)
-        {
-            var m = markers[i];
-            var d = Vector2.DistanceSquared(Flat(m.Transform.Position), at);
-            var reached = d < m.ReachedWithin * m.ReachedWithin;
-            m.HeldBack = m.Objective && !reached && m.HiddenUntilAboard && m.Vehicle is not null && !ReferenceEquals(m.Vehicle, body);
-            if (m.HeldBack) waitingFor ??= m.Vehicle;
-            if (m.Objective && reached && d < bestReached)
-            {
-                bestReached = d;
-                reachedNearest = m;
-            }
-            if (!m.Objective || m.HeldBack || reached) continue;
-            if (d >= best) continue;
-            best = d;
-            nearest = m;
-        }
-        var vehicle = nearest is { Vehicle: { } v } && !ReferenceEquals(v, body) ? v : nearest is null ? waitingFor : null;
-        Objective = nearest;
-        WayOn = nearest;
-        if (vehicle is not null) WayOn = MarkerOn(vehicle) ?? nearest;
-        // Standing at an objective already reached, with nothing further shown yet, the player is where they should be.
-        WayOn ??= reachedNearest;
-        if (WayOn is not null) return;
-        best = float.MaxValue;
-        for (var i = 0; i < markers.Count; i++)
-        {
-            var m = markers[i];
-            if (!m.FallbackObjective || ReferenceEquals(m.Transform, body)) continue;
-            var d = Vector2.DistanceSquared(Flat(m.Transform.Position), at);
-            if (d >= best) continue;
-            best = d;
-            WayOn = m;
-        }
-    }
-
-    private NavMarker? MarkerOn(Transform vehicle)
-    {
-        for (var i = 0; i < markers.Count; i++)
-        {
-            if (ReferenceEquals(markers[i].Transform, vehicle)) return markers[i];
-        }
-        return null;
     }
 
     // Planned again when the way on moves or changes, when the player changes body, and when the player strays.
@@ -323,7 +271,7 @@ public sealed class NavigationSystem : Component
                 var note = needsOther || (isWayOn && !marker.Objective) ? marker.Note : null;
                 // Along the ground: the way there, whatever height the marker's object stands at.
                 var way = Vector2.Distance(at, Flat(position));
-                var place = layout.Place(camera, position + Vector3.UnitY * marker.ScreenHeight, out var outward);
+                var place = layout.Place(camera, position + Vector3.UnitY * marker.ScreenHeight, note is not null, out var outward);
                 var screenMarker = screenMarkers[screenCount++];
                 screenMarker.Show(marker, place, way, outward, note);
                 marker.ScreenIcon = screenMarker.Root;

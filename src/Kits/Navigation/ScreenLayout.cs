@@ -16,6 +16,9 @@ internal sealed class ScreenLayout
     // Distances and notes run wider than the marker: markers closer than this side by side would mix their texts.
     private const float TextWidth = 72f;
 
+    // Half the width of the longest note, which stays on the screen at its sides.
+    private const float NoteHalfWidth = 84f;
+
     private Vector2[] placed = [];
     private int count;
     private Vector2 screen;
@@ -36,8 +39,11 @@ internal sealed class ScreenLayout
         keepClear = controls;
     }
 
-    /// <summary>The marker's place for a world point; <paramref name="outward"/> is the way off the screen to it, or zero when it is in view.</summary>
-    public Vector2 Place(Camera camera, Vector3 world, out Vector2 outward)
+    /// <summary>
+    /// The marker's place for a world point, kept far enough from the sides for a note under it to show;
+    /// <paramref name="outward"/> is the way off the screen to it, or zero when it is in view.
+    /// </summary>
+    public Vector2 Place(Camera camera, Vector3 world, bool withNote, out Vector2 outward)
     {
         var projected = camera.WorldToScreenPoint(world, screen);
         var middle = screen * 0.5f;
@@ -46,8 +52,9 @@ internal sealed class ScreenLayout
         // Behind the camera, mirrored, and always toward the bottom: the way to turn round.
         if (behind) offset = new Vector2(-offset.X, MathF.Abs(offset.Y) + 1f);
         // The ring: its bottom high enough that the distance and note under the marker stay on the screen.
-        var minX = margin * scale;
-        var maxX = screen.X - margin * scale;
+        var side = withNote ? MathF.Max(margin, NoteHalfWidth) : margin;
+        var minX = side * scale;
+        var maxX = screen.X - side * scale;
         var minY = margin * scale;
         var maxY = screen.Y - (depth + Gap) * scale;
         var point = middle + offset;
@@ -94,6 +101,7 @@ internal sealed class ScreenLayout
     private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY)
     {
         var half = (ScreenMarker.Size * 0.5f + Gap) * scale;
+        var halfText = TextWidth * 0.5f * scale;
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < keepClear.Count; i++)
@@ -101,8 +109,8 @@ internal sealed class ScreenLayout
                 var control = keepClear[i];
                 if (control is null || !control.SceneObject.ActiveInHierarchy) continue;
                 var r = control.ScreenRect;
-                var left = r.X - half;
-                var right = r.X + r.Width + half;
+                var left = r.X - halfText;
+                var right = r.X + r.Width + halfText;
                 var top = r.Y - half - (depth - ScreenMarker.Size * 0.5f) * scale;
                 var bottom = r.Y + r.Height + half;
                 if (p.X <= left || p.X >= right || p.Y <= top || p.Y >= bottom) continue;

@@ -29,7 +29,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
 
     public const string CarNote = "Get in your car";
     public const string HelicopterNote = "Get in the helicopter";
-    public const string NeedsCarNote = "Needs your car: drive here";
+    public const string NeedsCarNote = "Drive here in your car";
     public const string FlyNote = "Fly here and land";
 
     public static readonly Color CarColor = new(0.35f, 0.65f, 1f);
@@ -114,7 +114,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             marker.ReachedWithin = PostReached;
         }
         foreach (var record in records) MarkEnemies(record);
-        KeepClearOfControls(scene);
+        KeepClearOfControls();
     }
 
     private static void AddRoads(NavigationSystem navigation)
@@ -181,30 +181,27 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         }
     }
 
-    private void KeepClearOfControls(Scene scene)
+    /// <summary>Every outermost drawn piece of the HUDs (buttons, pedals, the stick, the dial, panels, texts) and the minimap.</summary>
+    private void KeepClearOfControls()
     {
-        var canvases = (SceneObject[])[hud.HudCanvas, hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas, hud.InstructionsCanvas, Switch.Hud!.SceneObject];
-        var controls = new List<UiControl>();
-        scene.FindComponents(controls);
-        foreach (var control in controls)
+        foreach (var canvas in (SceneObject[])[hud.HudCanvas, hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas, hud.InstructionsCanvas])
         {
-            if (Under(control.Transform, canvases) && control.GetComponent<UiRect>() is { } rect) Navigation.KeepClear.Add(rect);
-        }
-        var panels = hud.InstructionsCanvas.Transform;
-        for (var i = 0; i < panels.ChildCount; i++)
-        {
-            if (panels.GetChild(i).SceneObject.GetComponent<UiRect>() is { } rect) Navigation.KeepClear.Add(rect);
+            var root = canvas.Transform;
+            for (var i = 0; i < root.ChildCount; i++) CollectOutermost(root.GetChild(i));
         }
         Navigation.KeepClear.Add(Navigation.Minimap!);
     }
 
-    private static bool Under(Transform t, SceneObject[] roots)
+    private void CollectOutermost(Transform element)
     {
-        for (var p = t; p is not null; p = p.Parent)
+        var o = element.SceneObject;
+        if ((o.GetComponent<UiImage>() is not null || o.GetComponent<UiControl>() is not null || o.GetComponent<Label>() is not null)
+            && o.GetComponent<UiRect>() is { } rect)
         {
-            if (Array.IndexOf(roots, p.SceneObject) >= 0) return true;
+            Navigation.KeepClear.Add(rect);
+            return;
         }
-        return false;
+        for (var i = 0; i < element.ChildCount; i++) CollectOutermost(element.GetChild(i));
     }
 
     private static bool InCarOnlyTrigger(Transform marker)
