@@ -20,6 +20,9 @@ internal sealed class ScreenLayout
     private const float NoteHalfWidth = 84f;
 
     private Vector2[] placed = [];
+    // The side margin each placed marker keeps, and whether it waits at the edge.
+    private float[] sides = [];
+    private bool[] atEdge = [];
     private int count;
     private Vector2 screen;
     private float scale = 1f;
@@ -27,7 +30,12 @@ internal sealed class ScreenLayout
     private float depth;
     private List<UiRect> keepClear = [];
 
-    public void Prepare(int capacity) => placed = new Vector2[capacity];
+    public void Prepare(int capacity)
+    {
+        placed = new Vector2[capacity];
+        sides = new float[capacity];
+        atEdge = new bool[capacity];
+    }
 
     public void Begin(Vector2 screenSize, float canvasScale, float edgeMargin, float markerDepth, List<UiRect> controls)
     {
@@ -71,7 +79,12 @@ internal sealed class ScreenLayout
             point = ClearOfControls(point, minX, maxX, minY, maxY);
         }
         var result = point / scale;
-        if (count < placed.Length) placed[count++] = result;
+        if (count < placed.Length)
+        {
+            placed[count] = result;
+            sides[count] = side;
+            atEdge[count++] = outward != Vector2.Zero;
+        }
         return result;
     }
 
@@ -92,6 +105,13 @@ internal sealed class ScreenLayout
                 clash = true;
             }
             if (!clash) break;
+        }
+        // Moved along the edge, a marker there still keeps out from under the controls.
+        if (atEdge[index])
+        {
+            var side = sides[index] * scale;
+            var p = ClearOfControls(position * scale, side, screen.X - side, margin * scale, screen.Y - (depth + Gap) * scale);
+            position = p / scale;
         }
         placed[index] = position;
         return position;

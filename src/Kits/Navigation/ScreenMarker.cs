@@ -17,11 +17,15 @@ internal sealed class ScreenMarker
     public const float Depth = Size * 0.5f + 46f;
 
     private const float ArrowReach = Size * 0.5f + 14f;
+    private const float DistanceBelow = Size * 0.5f + 13f;
+    private const float NoteBelow = Size * 0.5f + 34f;
     private static readonly Color Outline = new(0.04f, 0.05f, 0.06f, 0.85f);
 
     private readonly UiImage fill;
     private readonly DotArrow arrow;
     private readonly Label note;
+    private readonly UiRect distanceBox;
+    private readonly UiRect noteBox;
     private NavMarker? target;
 
     public ScreenMarker(SceneObject layer)
@@ -31,8 +35,10 @@ internal sealed class ScreenMarker
         Root.AnchorMin = Root.AnchorMax = Vector2.Zero;
         UiParts.Image(Root.SceneObject, "Outline", new Vector2(Size, Size), Outline);
         fill = UiParts.Image(Root.SceneObject, "Fill", new Vector2(Size - 5f, Size - 5f), Color.White);
-        Distance = new DistanceReadout(Text(Root.SceneObject, "Distance", Size * 0.5f + 13f, 18f));
-        note = Text(Root.SceneObject, "Note", Size * 0.5f + 34f, 16f);
+        Distance = new DistanceReadout(Text(Root.SceneObject, "Distance", DistanceBelow, 18f));
+        note = Text(Root.SceneObject, "Note", NoteBelow, 16f);
+        distanceBox = Distance.Label.GetComponent<UiRect>()!;
+        noteBox = note.GetComponent<UiRect>()!;
         arrow = new DotArrow(Root.SceneObject, "EdgeArrow", Color.White, 1.6f);
         Root.SceneObject.SetActive(false);
     }
@@ -58,6 +64,10 @@ internal sealed class ScreenMarker
         var text = line ?? string.Empty;
         if (!ReferenceEquals(note.Text, text)) note.Text = text;
         var atEdge = outward != Vector2.Zero;
+        // An arrow pointing down would lie on the texts under the marker: they go over it instead.
+        var textsAbove = outward.Y > 0.7f;
+        distanceBox.AnchoredPosition = new Vector2(0f, textsAbove ? -DistanceBelow : DistanceBelow);
+        noteBox.AnchoredPosition = new Vector2(0f, textsAbove ? -NoteBelow : NoteBelow);
         if (arrow.Root.SceneObject.ActiveSelf != atEdge) arrow.Root.SceneObject.SetActive(atEdge);
         if (!atEdge) return;
         arrow.Paint(marker.Color);

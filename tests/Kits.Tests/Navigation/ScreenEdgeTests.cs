@@ -37,6 +37,19 @@ public class ScreenEdgeTests
     }
 
     [Fact]
+    public void At_the_bottom_edge_the_distance_reads_over_the_marker_with_the_arrow_under_it()
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) => marker = OnScreen(scene, "Behind", new Vector3(0f, 0f, -50f)));
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect;
+        Assert.True(marker.DistanceLabel!.GetComponent<UiRect>()!.ScreenRect.Bottom <= icon.Y);
+        Assert.True(EdgeArrow(marker).ScreenRect.Y >= icon.Bottom);
+    }
+
+    [Fact]
     public void A_target_in_view_shows_no_edge_arrow()
     {
         using var world = new TestWorld();
