@@ -32,6 +32,12 @@ public sealed class NavMarker : Component
     /// <summary>With a vehicle: left off the HUD until the player is aboard it, the vehicle marked as the way on meanwhile.</summary>
     public bool HiddenUntilAboard;
 
+    /// <summary>Left off the HUD while this object is shown (a later stage that makes the marker's errand moot).</summary>
+    public SceneObject? HiddenWhile;
+
+    /// <summary>Left off the HUD because <see cref="HiddenWhile"/> is shown.</summary>
+    public bool IsHidden => HiddenWhile is { } cover && cover.ActiveInHierarchy;
+
     /// <summary>Metres within which an objective counts as reached and is no longer led to or held back; 0 for never.</summary>
     public float ReachedWithin;
 

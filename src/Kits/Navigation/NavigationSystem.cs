@@ -258,7 +258,7 @@ public sealed class NavigationSystem : Component
             marker.DistanceLabel = null;
             marker.NoteLabel = null;
             marker.IsOnMinimapEdge = false;
-            if (marker.HeldBack) continue;
+            if (marker.HeldBack || marker.IsHidden) continue;
             var position = marker.Transform.Position;
             if (marker.ShowOnMinimap && iconCount < icons.Length && PlaceIcon(icons[iconCount], marker, frame.ToMap(Flat(position))))
             {

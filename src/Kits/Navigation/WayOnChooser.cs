@@ -21,6 +21,11 @@ internal static class WayOnChooser
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
+            if (m.IsHidden)
+            {
+                m.HeldBack = false;
+                continue;
+            }
             var d = Vector2.DistanceSquared(Flat(m.Transform.Position), at);
             var reached = d < m.ReachedWithin * m.ReachedWithin;
             m.HeldBack = m.Objective && !reached && m.HiddenUntilAboard && m.Vehicle is not null && !ReferenceEquals(m.Vehicle, body);
@@ -45,7 +50,7 @@ internal static class WayOnChooser
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
-            if (!m.FallbackObjective || ReferenceEquals(m.Transform, body)) continue;
+            if (!m.FallbackObjective || m.IsHidden || ReferenceEquals(m.Transform, body)) continue;
             var d = Vector2.DistanceSquared(Flat(m.Transform.Position), at);
             if (d >= best) continue;
             best = d;

@@ -153,6 +153,30 @@ public class WayFindingTests
         Assert.Equal(0, hud.Nav.RoutePiecesUsed);
     }
 
+    [Fact]
+    public void A_marker_is_left_off_the_hud_and_not_led_to_while_its_later_stage_shows()
+    {
+        using var world = new TestWorld();
+        NavMarker gate = null!, yard = null!;
+        SceneObject later = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            later = scene.CreateObject("LaterStage");
+            later.SetActive(false);
+            gate = Objective(scene, "OtherGate", new Vector3(0f, 0f, 20f));
+            gate.HiddenWhile = later;
+            yard = Objective(scene, "Yard", new Vector3(0f, 0f, 80f));
+        });
+        world.Step();
+        Assert.Same(gate, hud.Nav.WayOn);
+
+        later.SetActive(true);
+        world.Step();
+        Assert.Same(yard, hud.Nav.WayOn);
+        Assert.Null(gate.ScreenIcon);
+        Assert.Null(gate.MinimapIcon);
+    }
+
     // The compass's N on the map's rim: above the middle north up; heading up, where north lies from the view.
     [Theory]
     [InlineData(true, 90f, 0f, -1f)]

@@ -41,6 +41,8 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
     private static readonly string[] CarOnlyTags = ["Mid", "Extra", "Finish", "LeaveCar"];
 
     private const int FlightMission = 1;
+    private const int WarehouseMission = 3;
+    private const int FactoryMission = 4;
     private const float BeachReached = 45f;
     private const float PostReached = 10f;
 
@@ -99,6 +101,9 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             if (!InCarOnlyTrigger(marker.Transform)) continue;
             marker.Vehicle = rig.PlayerCar.Transform;
             marker.Note = NeedsCarNote;
+            // Once the car is left by the warehouse or the factory, the other road along the yard has had its day.
+            if (Under(marker.Transform, records[WarehouseMission].AfterCutsceneThings)) marker.HiddenWhile = records[WarehouseMission].Instructions_Mid;
+            if (Under(marker.Transform, records[FactoryMission].AfterMidCutsceneThings)) marker.HiddenWhile = game.LvlsEndTriggers[FactoryMission];
         }
         foreach (var record in records)
         {
@@ -202,6 +207,15 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             return;
         }
         for (var i = 0; i < element.ChildCount; i++) CollectOutermost(element.GetChild(i));
+    }
+
+    private static bool Under(Transform t, SceneObject group)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p.SceneObject == group) return true;
+        }
+        return false;
     }
 
     private static bool InCarOnlyTrigger(Transform marker)
