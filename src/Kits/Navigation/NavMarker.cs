@@ -49,6 +49,9 @@ public sealed class NavMarker : Component
 
     private NavigationSystem? system;
 
+    /// <summary>An objective the player stood within <see cref="ReachedWithin"/> of in the last update.</summary>
+    public bool IsReached { get; internal set; }
+
     /// <summary>Left off the HUD in the last update because the player is not aboard its vehicle.</summary>
     public bool HeldBack { get; internal set; }
 

@@ -267,7 +267,7 @@ public sealed class NavigationSystem : Component
             var isWayOn = ReferenceEquals(marker, WayOn);
             if ((marker.ShowOnScreen || isWayOn) && screenCount < screenMarkers.Length && camera is not null)
             {
-                var needsOther = marker.Vehicle is not null && !ReferenceEquals(marker.Vehicle, body);
+                var needsOther = marker.Vehicle is not null && !ReferenceEquals(marker.Vehicle, body) && !marker.IsReached;
                 var note = needsOther || (isWayOn && !marker.Objective) ? marker.Note : null;
                 // Along the ground: the way there, whatever height the marker's object stands at.
                 var way = Vector2.Distance(at, Flat(position));

@@ -24,10 +24,12 @@ internal static class WayOnChooser
             if (m.IsHidden)
             {
                 m.HeldBack = false;
+                m.IsReached = false;
                 continue;
             }
             var d = Vector2.DistanceSquared(Flat(m.Transform.Position), at);
             var reached = d < m.ReachedWithin * m.ReachedWithin;
+            m.IsReached = reached;
             m.HeldBack = m.Objective && !reached && m.HiddenUntilAboard && m.Vehicle is not null && !ReferenceEquals(m.Vehicle, body);
             if (m.HeldBack) waitingFor ??= m.Vehicle;
             if (m.Objective && reached && d < bestReached)

@@ -131,6 +131,7 @@ public class WayFindingTests
         Assert.False(beach.HeldBack);
         Assert.Null(nav.Objective);
         Assert.NotNull(beach.ScreenIcon);
+        Assert.Null(beach.NoteLabel);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
     private const int FactoryMission = 4;
     private const float BeachReached = 45f;
     private const float PostReached = 10f;
+    private const float EnemyMarkerHeight = 2.8f;
 
     public NavigationSystem Navigation { get; private set; } = null!;
 
@@ -182,6 +183,8 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             var marker = Mark(health.SceneObject, EnemyColor, onScreen: false);
             marker.Objective = true;
             marker.KeepOnEdge = false;
+            // Over the health bar above his head.
+            marker.ScreenHeight = EnemyMarkerHeight;
             health.Died.AddListener(() => marker.Enabled = false);
         }
     }
