@@ -162,6 +162,7 @@ public sealed class NavigationSystem : Component
         marker.NoteLabel = null;
         marker.IsOnMinimapEdge = false;
         marker.HeldBack = false;
+        marker.IsReached = false;
     }
 
     // Nothing of the HUD stays frozen on the screen while the navigation is off.
@@ -199,7 +200,7 @@ public sealed class NavigationSystem : Component
         ShowMarkers(body, camera, frame, flat);
     }
 
-    // Planned again when the way on moves or changes, when the player changes body, and when the player strays.
+    // Planned again when the way on moves or changes and when the player strays from it; flown, straight there.
     private void FollowRoute(Vector2 at)
     {
         if (WayOn is null)
