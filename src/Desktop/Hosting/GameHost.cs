@@ -122,6 +122,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         var start = Raylib.GetTime();
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
+        using var devices = new RaylibInputDevices(X11ClickWatcher.Open());
+        var reader = new InputReader(devices);
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;
         // Playing one mission, the demo ends a moment after it is won.
@@ -134,7 +136,7 @@ internal sealed class GameHost(SceneCatalog catalog)
             runtime.ScreenSize = new(window.Width, window.Height);
             // The automatic player's hands take the place of the devices.
             if (player is not null) player.Act();
-            else InputReader.Read(runtime.Input);
+            else reader.Read(runtime.Input);
             runtime.Frame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
