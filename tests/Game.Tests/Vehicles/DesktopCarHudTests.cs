@@ -82,15 +82,23 @@ public sealed class DesktopCarHudTests : IDisposable
     }
 
     [Fact]
-    public void TheRunningEngineHidesTheButtonOnceTheCarDrivesOff()
+    public void TheRunningEngineHidesTheButtonOnceTheCarDrivesOffUntilTheMissionOffersItAgainAtAStandstill()
     {
         g.Runtime.Input.SetKey(Key.W, true);
         g.StepSeconds(2f);
         g.Runtime.Input.SetKey(Key.W, false);
-        g.Runtime.Input.SetKey(Key.S, true);
-        g.StepSeconds(3f);
-        g.Runtime.Input.SetKey(Key.S, false);
         Assert.False(g.World.IsReachable(g.Game.EngineBtn));
+        g.Runtime.Input.SetKey(Key.Space, true);
+        g.StepSeconds(4f);
+        g.Runtime.Input.SetKey(Key.Space, false);
+        Assert.True(Car.CurrentSpeed < 1f);
+        Assert.False(g.World.IsReachable(g.Game.EngineBtn));
+
+        g.Game.EngineBtn.SetActive(false);
+        g.Step();
+        g.Game.EngineBtn.SetActive(true);
+        g.Step();
+        Assert.True(g.World.IsReachable(g.Game.EngineBtn));
     }
 
     [Fact]
