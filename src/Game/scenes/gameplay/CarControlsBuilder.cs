@@ -56,7 +56,7 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
     private void BuildQuickRestart()
     {
         var restart = UiFactory.Button(scene, "RestartBtn", hud.CarCanvas, TopLeft, new Vector2(16f, 284f), new Vector2(170f, 44f),
-            "RESTART [Bksp]", game.RestartUI, UiFactory.PanelColor, 18f, Key.Backspace);
+            "QUICK RESTART [Bksp]", game.RestartUI, UiFactory.PanelColor, 15f, Key.Backspace);
         restart.SceneObject.AddComponent<HiddenWhilePaused>();
     }
 
