@@ -122,7 +122,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         var start = Raylib.GetTime();
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
-        using var devices = new RaylibInputDevices(X11ClickWatcher.Open());
+        // The automatic player's hands take the place of the devices, and no click is watched for.
+        using var devices = new RaylibInputDevices(player is null ? X11ClickWatcher.Open() : null);
         var reader = new InputReader(devices);
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;
@@ -134,7 +135,6 @@ internal sealed class GameHost(SceneCatalog catalog)
             var frameStart = Stopwatch.GetTimestamp();
             window.HandleShortcuts();
             runtime.ScreenSize = new(window.Width, window.Height);
-            // The automatic player's hands take the place of the devices.
             if (player is not null) player.Act();
             else reader.Read(runtime.Input);
             runtime.Frame(Raylib.GetFrameTime());
