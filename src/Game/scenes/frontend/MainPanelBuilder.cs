@@ -15,6 +15,9 @@ internal static class MainPanelBuilder
 {
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] SchemeNames = ["WHEEL", "BUTTONS", "TILT"];
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
 
     /// <summary>Builds the panel; its quit button asks the question that <paramref name="quit"/> shows.</summary>
     public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit)
@@ -42,7 +45,8 @@ internal static class MainPanelBuilder
         PageButton(panel, "Privacy Button", "PRIVACY", -70f, menu.Privacy);
         PageButton(panel, "Harbour Bus Button", "HARBOUR BUS", 110f, menu.BusAd);
         PageButton(panel, "Rate Button", "RATE US", 290f, menu.RateUs);
-        MenuUi.Button(panel, "Quit Button", "QUIT", new Vector2(540f, 300f), new Vector2(140f, 46f), MenuPalette.Slate, quit, 22f, Key.Escape);
+        var quitButton = MenuUi.Button(panel, "Quit Button", "QUIT", new Vector2(540f, 300f), new Vector2(140f, 46f), MenuPalette.Slate, quit, 22f, Key.Escape);
+        MenuUi.Pin(quitButton.SceneObject, BottomRight);
 
         menu.MainPnl = panel;
         profile.MainPanel = panel;
@@ -51,7 +55,7 @@ internal static class MainPanelBuilder
 
     private static SceneObject[] Badge(SceneObject panel)
     {
-        var frame = MenuUi.Box(panel, "Badge", new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand).SceneObject;
+        var frame = MenuUi.Pin(MenuUi.Box(panel, "Badge", new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand).SceneObject, TopRight);
         var avatars = new SceneObject[Portraits.Count];
         for (var i = 0; i < avatars.Length; i++) avatars[i] = Portraits.Build(frame, $"Avatar {i + 1}", i, Vector2.Zero, 52f, shown: false);
         return avatars;
@@ -99,5 +103,5 @@ internal static class MainPanelBuilder
     }
 
     private static void PageButton(SceneObject panel, string name, string caption, float x, Action open) =>
-        MenuUi.Button(panel, name, caption, new Vector2(x, 300f), new Vector2(170f, 46f), MenuPalette.Teal, open, 20f);
+        MenuUi.Pin(MenuUi.Button(panel, name, caption, new Vector2(x, 300f), new Vector2(170f, 46f), MenuPalette.Teal, open, 20f).SceneObject, Bottom);
 }
