@@ -15,6 +15,8 @@ public sealed class AudioSystem(IAudioDevice device)
     private readonly Stack<AudioVoice> pool = Prefilled(PooledVoices);
     private readonly List<AudioListener> listeners = [];
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public IAudioDevice Device { get; } = device;
 
@@ -22,11 +24,28 @@ public sealed class AudioSystem(IAudioDevice device)
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => masterVolume = Unit(value);
+    }
+
+    /// <summary>0 to 1: the music bus under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Unit(value);
+    }
+
+    /// <summary>0 to 1: the effects bus (everything that is not music) under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Unit(value);
     }
 
     /// <summary>Silences the mix without touching the master volume the player chose.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>Real seconds the frame being fed to the device covers, for devices that keep time by the frames.</summary>
+    public float FeedSeconds { get; private set; }
 
     /// <summary>Voices playing, paused or waiting for their delay.</summary>
     public int VoiceCount => voices.Count;
@@ -71,7 +90,7 @@ public sealed class AudioSystem(IAudioDevice device)
         {
             var voice = voices[i];
             if (!voice.Audible) continue;
-            var gain = master * voice.Volume;
+            var gain = master * voice.Volume * (voice.Clip.Bus == AudioBus.Music ? musicVolume : effectsVolume);
             var pan = 0f;
             if (listener is not null && voice.Source is { SpatialBlend: > 0f } source) Spatialize(source, listener, ref gain, ref pan);
             if (gain <= 0f) SkipAhead(voice, buffer.Length / channels, sampleRate);
@@ -84,6 +103,7 @@ public sealed class AudioSystem(IAudioDevice device)
     // a clip's last stretch is mixed before the clip ends.
     internal void Update(float unscaledDelta, float gameDelta)
     {
+        FeedSeconds = unscaledDelta;
         Device.Feed(this);
         for (var i = voices.Count - 1; i >= 0; i--)
         {
@@ -103,6 +123,8 @@ public sealed class AudioSystem(IAudioDevice device)
             else Recycle(i);
         }
     }
+
+    private static float Unit(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private static Stack<AudioVoice> Prefilled(int count)
     {

@@ -107,15 +107,13 @@ public sealed class PointerRouter(Runtime runtime)
         TrackHover(input);
     }
 
-    // Laid out again only when the pointer moves or acts, so a still pointer costs nothing. The first position
-    // seen is where the host starts the pointer, not where a player put it, so it hovers nothing.
+    // Laid out again only when the pointer moves or acts, so a still pointer costs nothing.
     private void TrackHover(InputState input)
     {
         var position = input.PointerPosition;
         if (position == lastPointer && !input.PointerPressed && !input.PointerReleased) return;
-        var first = float.IsNaN(lastPointer.X);
         lastPointer = position;
-        hovered = first && !input.PointerPressed ? null : ControlAtCurrent(position);
+        hovered = ControlAtCurrent(position);
     }
 
     private void RoutePointer(InputState input)

@@ -29,15 +29,6 @@ public class ControlLookTests
     }
 
     [Fact]
-    public void Where_the_host_starts_the_pointer_hovers_nothing_until_it_moves()
-    {
-        using var world = new TestWorld();
-        var button = Build(world, out _);
-        MoveTo(world, button.Rect!.ScreenRect.Center);
-        Assert.Equal(UiControlState.Normal, States(world, button)[0]);
-    }
-
-    [Fact]
     public void A_button_that_cannot_be_used_shows_disabled_even_under_the_pointer()
     {
         using var world = new TestWorld();

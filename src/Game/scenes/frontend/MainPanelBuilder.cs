@@ -10,7 +10,7 @@ using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
-/// <summary>The main panel: title, cash, the player's badge, play, the quality and steering rows, outside pages and quit.</summary>
+/// <summary>The main panel: title, cash, the player's badge, play, the quality, steering and sound rows, outside pages and quit.</summary>
 internal static class MainPanelBuilder
 {
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
@@ -35,11 +35,12 @@ internal static class MainPanelBuilder
 
         MenuUi.Button(panel, "Play Button", "PLAY", new Vector2(80f, -40f), new Vector2(360f, 96f), MenuPalette.Coral, menu.Play, 46f, Key.Enter);
 
-        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 135f), new Vector2(720f, 150f), MenuPalette.Panel, MenuPalette.PanelEdge);
-        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
-        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 150f), new Vector2(720f, 200f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
         QualityRow(settings, menu);
         SchemeRow(settings, menu);
+        VolumeRow.Build(settings, new Vector2(0f, 62f));
 
         PageButton(panel, "More Games Button", "MORE GAMES", -250f, menu.MoreGames);
         PageButton(panel, "Privacy Button", "PRIVACY", -70f, menu.Privacy);
@@ -69,7 +70,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < QualityNames.Length; j++)
         {
             var index = j;
-            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, 22f), new Vector2(104f, 54f),
+            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, -18f), new Vector2(104f, 54f),
                 () => menu.Quality(index)).SceneObject;
             menu.QualityBtns[j] = Look(button, "On", QualityNames[j], MenuPalette.Teal, MenuPalette.Foam);
             menu.QualityBtnsOff[j] = Look(button, "Off", QualityNames[j], MenuPalette.SlateDim, MenuPalette.Mist);
@@ -91,7 +92,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < SchemeNames.Length; j++)
         {
             var index = j;
-            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, 22f), new Vector2(104f, 54f));
+            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, -18f), new Vector2(104f, 54f));
             obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
             obj.AddComponent<Button>().OnClick.AddListener(() => menu.SetMobileControl(index));
             var marker = MenuUi.Cover(obj, "Chosen");
