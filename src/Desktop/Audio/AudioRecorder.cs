@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Logging;
 
@@ -57,7 +58,7 @@ internal sealed class AudioRecorder : IAudioDevice, IDisposable
         written += frames;
         if (window.Samples >= MeterSeconds * SampleRate * Channels)
         {
-            Log.Info($"Audio level: {window.Describe()} over the {written / (double)SampleRate:0.0} s so far");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Audio level: {window.Describe()} over the {written / (double)SampleRate:0.0} s so far"));
             window.Clear();
         }
     }
@@ -66,7 +67,7 @@ internal sealed class AudioRecorder : IAudioDevice, IDisposable
     {
         WriteHeader();
         file.Dispose();
-        Log.Info($"Audio recorded to {path}: {written / (double)SampleRate:0.0} s, {take.Describe()}");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Audio recorded to {path}: {written / (double)SampleRate:0.0} s, {take.Describe()}"));
     }
 
     private void WriteHeader()

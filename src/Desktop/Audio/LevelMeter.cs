@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tidewater.Desktop.Audio;
 
 /// <summary>The peak and RMS level of the samples seen since it was last cleared, in decibels of full scale.</summary>
@@ -26,7 +28,7 @@ internal sealed class LevelMeter
         Samples = 0;
     }
 
-    public string Describe() => $"peak {PeakDb:0.0} dBFS, RMS {RmsDb:0.0} dBFS";
+    public string Describe() => string.Create(CultureInfo.InvariantCulture, $"peak {PeakDb:0.0} dBFS, RMS {RmsDb:0.0} dBFS");
 
     private static double Decibels(double amplitude) => amplitude <= 0.0 ? double.NegativeInfinity : 20.0 * Math.Log10(amplitude);
 }

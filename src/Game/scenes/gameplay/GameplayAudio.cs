@@ -22,6 +22,19 @@ public sealed class GameplayAudio
     /// </summary>
     public AudioClip EngineHum { get; } = Make("EngineHum", EngineNote.Create);
 
+    /// <summary>A car door shutting: the latch's click on a deep thud of the panel.</summary>
+    public AudioClip CarDoor { get; } = Make("CarDoor", () =>
+    {
+        var thud = AudioSynth.Sweep(0.35f, 110f, 50f, Waveform.Sine, 0.9f, Rate);
+        AudioSynth.Decay(thud, 0.06f, Rate);
+        var latch = AudioSynth.Noise(0.05f, 0.6f, 31, Rate);
+        AudioSynth.LowPass(latch, 3000f, Rate);
+        AudioSynth.Decay(latch, 0.008f, Rate);
+        AudioSynth.MixInto(thud, latch, 0, 1f);
+        AudioSynth.Normalize(thud, 0.8f);
+        return thud;
+    });
+
     public AudioClip Horn { get; } = Make("Horn", () =>
     {
         var s = AudioSynth.Tone(0.6f, 392f, Waveform.Square, 0.3f, Rate);
