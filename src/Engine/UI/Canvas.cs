@@ -26,6 +26,9 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
 
+    /// <summary>The arrow keys, Tab and the d-pad move a focus between this canvas's buttons; Space presses it.</summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>Higher draws on top and takes the pointer first; equal orders keep their creation order.</summary>
     public int SortOrder { get; set; }
 

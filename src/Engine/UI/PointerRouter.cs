@@ -9,7 +9,7 @@ namespace Tidewater.Engine.UI;
 /// topmost visible control, typing into the focused input field, and keys bound to buttons. Also answers what
 /// a click at a screen point would reach, and lists the shown elements in draw order for the host.
 /// </summary>
-public sealed class PointerRouter(Runtime runtime)
+public sealed class PointerRouter
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Button> buttons = [];
@@ -19,6 +19,8 @@ public sealed class PointerRouter(Runtime runtime)
     private readonly List<UiDrawItem> items = new(512);
     private readonly List<Button> keyPresses = [];
     private readonly List<Button> keyHolds = [];
+    private readonly KeyboardNavigation navigation = new();
+    private readonly Func<Button, bool> reachable;
     private Scene? prunedFor;
     private UiControl? pressed;
     private UiControl? hovered;
@@ -26,7 +28,13 @@ public sealed class PointerRouter(Runtime runtime)
     private bool focusVisible;
     private bool itemsCurrent;
 
-    public Runtime Runtime { get; } = runtime;
+    public PointerRouter(Runtime runtime)
+    {
+        Runtime = runtime;
+        reachable = ReachableCurrent;
+    }
+
+    public Runtime Runtime { get; }
 
     public UiSelection Selection { get; } = new();
 
@@ -164,6 +172,7 @@ public sealed class PointerRouter(Runtime runtime)
     // waits for the next press.
     private void RouteKeys(InputState input)
     {
+        Navigate(input);
         keyPresses.Clear();
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -180,6 +189,16 @@ public sealed class PointerRouter(Runtime runtime)
             button.KeyPress();
         }
         keyPresses.Clear();
+    }
+
+    private void Navigate(InputState input)
+    {
+        var chosen = navigation.Route(input, buttons, Selection.Current, reachable, Runtime.ScreenSize, out var activate);
+        if (chosen is null) return;
+        focusVisible = true;
+        Selection.Select(chosen);
+        if (activate) chosen.Tap();
+        itemsCurrent = false;
     }
 
     // Like the keys: every such button that a click would reach is chosen first, then each is tapped.

@@ -21,6 +21,7 @@ internal static class MenuUi
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.ScaleMode = CanvasScaleMode.FitInside;
+        canvas.KeyboardNavigation = true;
         canvas.SortOrder = sortOrder;
         obj.AddComponent<UiRect>().FillParent();
         return canvas;
