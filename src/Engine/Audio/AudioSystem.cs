@@ -9,6 +9,7 @@ namespace Tidewater.Engine.Audio;
 public sealed class AudioSystem(IAudioDevice device)
 {
     private const double EndEpsilon = 1e-6;
+    private const float LimiterKnee = 0.8f;
     private const int PooledVoices = 64;
     private readonly List<AudioVoice> voices = new(PooledVoices);
     // Made up front, so the first sounds of play (a horn, a shot) allocate nothing either.
@@ -96,7 +97,19 @@ public sealed class AudioSystem(IAudioDevice device)
             if (gain <= 0f) SkipAhead(voice, buffer.Length / channels, sampleRate);
             else MixVoice(voice, buffer, sampleRate, channels, gain, pan);
         }
-        for (var i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp(buffer[i], -1f, 1f);
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = Limit(buffer[i]);
+    }
+
+    /// <summary>
+    /// The output stage: unchanged up to the knee, then bent smoothly towards full scale, so shots over the
+    /// engine and the music round off instead of clipping.
+    /// </summary>
+    public static float Limit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        if (size <= LimiterKnee) return sample;
+        var bent = LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((size - LimiterKnee) / (1f - LimiterKnee));
+        return MathF.CopySign(bent, sample);
     }
 
     // The device is fed before the voices advance, so what it has been fed keeps pace with their times and

@@ -85,6 +85,17 @@ public class AudioMixerTests
         Assert.Equal(Rms(tone.AsSpan(0, buffer.Length)) * 0.8f * expected, Rms(buffer), 4);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.8f, -0.8f)]
+    [InlineData(0.9f, 0.8924f)]
+    [InlineData(1.2f, 0.9928f)]
+    [InlineData(-3f, -1f)]
+    public void The_output_stage_passes_the_mix_up_to_its_knee_and_rounds_off_what_would_clip(float mixed, float output)
+    {
+        Assert.Equal(output, AudioSystem.Limit(mixed), 4);
+    }
+
     [Fact]
     public void Mix_continues_where_it_ended_resamples_by_pitch_and_lets_one_shots_add_up()
     {
