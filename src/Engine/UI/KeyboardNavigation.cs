@@ -21,6 +21,15 @@ internal sealed class KeyboardNavigation
         var press = input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South);
         if (direction == Vector2.Zero && !tab && !press) return null;
         Collect(buttons, reachable);
+        var chosen = Choose(focused, direction, tab, back, press, screen, out activate);
+        // Held past this frame, the list would keep a scene that has gone in memory.
+        candidates.Clear();
+        return chosen;
+    }
+
+    private Button? Choose(UiControl? focused, Vector2 direction, bool tab, bool back, bool press, Vector2 screen, out bool activate)
+    {
+        activate = false;
         if (candidates.Count == 0) return null;
         var current = focused as Button;
         if (current is null || !candidates.Contains(current))

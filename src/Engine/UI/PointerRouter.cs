@@ -115,9 +115,15 @@ public sealed class PointerRouter
         TrackHover(input);
     }
 
-    // Laid out again only when the pointer moves or acts, so a still pointer costs nothing.
+    // Laid out again only when the pointer moves or acts, so a still pointer costs nothing; a pointer the game
+    // holds for looking about hovers nothing.
     private void TrackHover(InputState input)
     {
+        if (input.PointerCaptured)
+        {
+            hovered = null;
+            return;
+        }
         var position = input.PointerPosition;
         if (position == lastPointer && !input.PointerPressed && !input.PointerReleased) return;
         lastPointer = position;
@@ -292,5 +298,9 @@ public sealed class PointerRouter
         keyHolds.Clear();
         pressed = null;
         hovered = null;
+        // The last layout names the old scene's canvases and elements; kept, they would keep that scene in memory.
+        shown.Clear();
+        items.Clear();
+        itemsCurrent = false;
     }
 }
