@@ -36,7 +36,7 @@ public class CoveredElementsTests
         var panel = items.FindIndex(i => i.Rect.Name == "Panel");
 
         var covered = new CoveredElements();
-        covered.Find(items, new bool[items.Count]);
+        covered.Find(items);
 
         Assert.Equal(hidden, covered.Hides(items, panel, items[panel].ScreenRect));
     }

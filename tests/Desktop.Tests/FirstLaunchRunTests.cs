@@ -38,8 +38,8 @@ public class FirstLaunchRunTests(FirstLaunchRunFixture run) : IClassFixture<Firs
         image.AssertPixel(800, 620, p => p.R < 40 && p.G < 70 && p.B is > 45 and < 100, "setup plate");
         image.AssertPixel(800, 61, p => p.G > 140 && p.B > 150 && p.R < 100, "teal edge of the plate");
         image.AssertPixel(1050, 520, p => p.R > 220 && p.G is > 80 and < 130 && p.B is > 70 and < 110, "save button");
-        // The first flag is the chosen one: green highlight around blue, white and red.
-        image.AssertPixel(405, 380, p => p.G > 200 && p.R is > 90 and < 160 && p.B > 130, "flag highlight");
+        // The first flag is the chosen one: a white frame around blue, white and red.
+        image.AssertPixel(405, 380, p => p.R > 240 && p.G > 240 && p.B > 240, "flag highlight");
         image.AssertPixel(425, 380, p => p.B > 140 && p.R < 30, "blue of the first flag");
         image.AssertPixel(475, 380, p => p.R > 190 && p.G < 70, "red of the first flag");
         // The profile card on the left shows the same flag.

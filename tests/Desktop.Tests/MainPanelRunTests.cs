@@ -19,8 +19,9 @@ public class MainPanelRunTests
         Assert.Equal("Zoë Łucja", stored.GetString("name"));
 
         var image = PngImage.Read(shot);
-        // A saved profile opens on the main panel with its coral play button.
-        image.AssertPixel(620, 340, p => p.R > 220 && p.G is > 80 and < 130 && p.B is > 70 and < 110, "play button");
+        // A saved profile opens on the main panel with its coral play button, lit a little: the virtual display
+        // parks its pointer on the middle of the screen, over the button.
+        image.AssertPixel(620, 340, p => p.R > 220 && p.G is > 80 and < 150 && p.B is > 70 and < 135, "play button");
         // The card shows the stored flag, Sweden's yellow cross on blue, and the name in light text under it.
         image.AssertPixel(120, 415, p => p.B > 140 && p.R < 30, "blue of the flag");
         image.AssertPixel(150, 415, p => p.R > 230 && p.G > 180 && p.B < 40, "upright of the cross");

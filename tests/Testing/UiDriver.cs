@@ -81,5 +81,7 @@ public static class UiDriver
     private static PixelRect RectOf(SceneObject obj) =>
         (obj.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{obj.Name} has no rect.")).ScreenRect;
 
-    private static Vector2 CentreOf(SceneObject obj) => RectOf(obj).Center;
+    // Where the element shows, turned and scaled with its parents, as a player would aim.
+    private static Vector2 CentreOf(SceneObject obj) =>
+        UiTransforms.Centre(obj.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{obj.Name} has no rect."), obj.Scene.Runtime.ScreenSize);
 }

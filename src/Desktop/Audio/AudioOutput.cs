@@ -4,21 +4,28 @@ using Tidewater.Engine.Logging;
 
 namespace Tidewater.Desktop.Audio;
 
-/// <summary>Opens the playback device, or falls back to silence and says so once.</summary>
+/// <summary>Opens the playback device, or falls back to silence and says so once; or records the mix to a file.</summary>
 internal sealed class AudioOutput : IDisposable
 {
     private readonly RaylibAudioDevice? real;
+    private readonly AudioRecorder? recorder;
 
-    private AudioOutput(IAudioDevice device, RaylibAudioDevice? real)
+    private AudioOutput(IAudioDevice device, RaylibAudioDevice? real, AudioRecorder? recorder = null)
     {
         Device = device;
         this.real = real;
+        this.recorder = recorder;
     }
 
     public IAudioDevice Device { get; }
 
-    public static AudioOutput Open(bool mute)
+    public static AudioOutput Open(bool mute, string? recordPath)
     {
+        if (recordPath is not null)
+        {
+            var recording = new AudioRecorder(recordPath);
+            return new AudioOutput(recording, null, recording);
+        }
         if (mute)
         {
             Log.Info("Audio: muted from the command line; the game runs silent.");
@@ -39,6 +46,7 @@ internal sealed class AudioOutput : IDisposable
 
     public void Dispose()
     {
+        recorder?.Dispose();
         if (real is null) return;
         real.Dispose();
         Raylib.CloseAudioDevice();

@@ -66,6 +66,12 @@ internal sealed class HostCommandLine
 
     private readonly Option<bool> Mute = new("--mute") { Description = "Run without sound." };
 
+    private readonly Option<string> RecordAudio = new("--record-audio")
+    {
+        Description = "Write the game's sound mix to this WAV file instead of playing it, and log its levels.",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
 
     private readonly Option<string> Window = new("--window")
@@ -115,7 +121,8 @@ internal sealed class HostCommandLine
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
-            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, Fullscreen, Window, Autoplay, Headless, FrameStats,
+            DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, RecordAudio, Fullscreen, Window, Autoplay, Headless,
+            FrameStats,
         };
         root.Validators.Add(result =>
         {
@@ -139,6 +146,7 @@ internal sealed class HostCommandLine
         ScreenshotAt = parse.GetValue(At),
         QuitAfter = parse.GetValue(QuitAfter),
         Mute = parse.GetValue(Mute),
+        RecordAudioPath = parse.GetValue(RecordAudio) is { } wav ? Path.GetFullPath(wav) : null,
         Fullscreen = parse.GetValue(Fullscreen),
         Window = parse.GetValue(Window) is { } window && WindowSize.TryParse(window, out var size, out _) ? size : null,
         Autoplay = parse.GetValue(Autoplay),

@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The sound mix goes to this WAV file instead of the playback device.</summary>
+    public string? RecordAudioPath { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The window's size at start, when not the default.</summary>

@@ -14,6 +14,7 @@ using Tidewater.Engine.Settings;
 using Tidewater.Game.Autoplay;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Scenes.Frontend;
 
 namespace Tidewater.Desktop.Hosting;
 
@@ -92,9 +93,10 @@ internal sealed class GameHost(SceneCatalog catalog)
             Console.Error.WriteLine(message);
             return ExitNoDisplay;
         }
-        using var audio = AudioOutput.Open(options.Mute);
+        using var audio = AudioOutput.Open(options.Mute, options.RecordAudioPath);
         var runtime = new Runtime(catalog, settings, device, audio.Device);
         runtime.Audio.Muted = options.Mute;
+        SoundSettings.Apply(runtime);
         runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
         runtime.ScreenSize = new(window.Width, window.Height);
         StartScene(runtime, options);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tidewater.Desktop.Rendering;
 using Tidewater.Engine.Core;
@@ -20,9 +19,6 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly CanvasQuads quads = new();
     private readonly TextDrawer text;
     private readonly CoveredElements covered = new();
-    // Each element's screen transform, worked out once a frame; sized like the item list.
-    private Matrix3x2[] transforms = new Matrix3x2[512];
-    private bool[] transformed = new bool[512];
 
     public CanvasRenderer() => text = new TextDrawer(fonts, quads);
 
@@ -35,23 +31,22 @@ internal sealed class CanvasRenderer : IDisposable
         // Scaled elements may be mirrored; both windings must show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        var screen = runtime.ScreenSize;
-        if (transforms.Length < items.Count)
-        {
-            transforms = new Matrix3x2[items.Count * 2];
-            transformed = new bool[items.Count * 2];
-        }
-        for (var i = 0; i < items.Count; i++) transformed[i] = UiTransform.TryGet(items[i], screen, out transforms[i]);
-        covered.Find(items, transformed.AsSpan(0, items.Count));
+        covered.Find(items);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!transformed[i] && IsHidden(item, i)) continue;
+            if (!item.Transformed && IsHidden(item, i)) continue;
             if (item.Image is { } image)
             {
-                ImageDrawer.Draw(image, item.ScreenRect, quads, Sprite(scene, image, gpu), image.Color.ToRaylib(), transformed[i], transforms[i]);
+                var color = ControlLooks.Apply(image.Color.ToRaylib(), item.State);
+                ImageDrawer.Draw(image, item.ScreenRect, quads, Sprite(scene, image, gpu), color, item.Transformed, item.Transform);
             }
-            if (item.Label is { } label) text.Draw(label, item.ScreenRect, item.Scale, label.Color.ToRaylib(), transformed[i], transforms[i]);
+            if (item.Label is { } label)
+            {
+                var color = ControlLooks.Apply(label.Color.ToRaylib(), item.State);
+                text.Draw(label, item.ScreenRect, item.Scale, color, item.Transformed, item.Transform);
+            }
+            if (item.Focused) ControlLooks.DrawFocusRing(item, quads);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

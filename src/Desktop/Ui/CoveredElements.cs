@@ -16,18 +16,18 @@ internal sealed class CoveredElements
     private readonly List<int> covers = new(256);
 
     /// <summary>An image that shows nothing of what is under it: plain, opaque, whole and drawn as laid out.</summary>
-    public static bool IsCover(in UiDrawItem item, bool transformed) =>
-        !transformed && item.Image is { Sprite: null } image && image.FillAmount >= 1f &&
+    public static bool IsCover(in UiDrawItem item) =>
+        !item.Transformed && item.Image is { Sprite: null } image && image.FillAmount >= 1f &&
         Engine.Rendering.Color.ToByte(image.Color.A) == 255 &&
         item.ScreenRect.Width >= MinCoverSide && item.ScreenRect.Height >= MinCoverSide;
 
     /// <summary>Notes the covers among the frame's elements, bottom first.</summary>
-    public void Find(List<UiDrawItem> items, ReadOnlySpan<bool> transformed)
+    public void Find(List<UiDrawItem> items)
     {
         covers.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            if (IsCover(items[i], transformed[i])) covers.Add(i);
+            if (IsCover(items[i])) covers.Add(i);
         }
     }
 

@@ -5,8 +5,9 @@ namespace Tidewater.Desktop.Ui;
 
 /// <summary>
 /// The game's TrueType font rasterised at each pixel size text is drawn at, so glyphs stay sharp. Covers
-/// Latin-1 and Latin Extended-A (player names) and common typographic marks. Every size holds its glyphs
-/// in the order of one codepoint list, so a glyph is found by a table lookup.
+/// Latin-1 and Latin Extended-A, Greek and Cyrillic (player names) and common typographic marks; any other
+/// character shows as the replacement mark, a "?" in a diamond, so a missing glyph is plain to see. Every size
+/// holds its glyphs in the order of one codepoint list, so a glyph is found by a table lookup.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -15,7 +16,10 @@ internal sealed unsafe class FontCache : IDisposable
     // Past this many sizes (text that grows smoothly), the nearest loaded size is scaled instead.
     private const int MaxLoadedSizes = 40;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Drawn for every character the font was not loaded with.</summary>
+    public const int Fallback = 0xFFFD;
+
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     // Sized for every size it may hold, so loading one later does not regrow it mid-play.
     private readonly Dictionary<int, Font> fonts = new(MaxLoadedSizes);
@@ -52,11 +56,11 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
-    /// <summary>Where a codepoint's glyph sits in a font of this cache; a missing one shows as "?".</summary>
+    /// <summary>Where a codepoint's glyph sits in a font of this cache; a missing one shows as the fallback mark.</summary>
     public int GlyphIndex(Font font, int codepoint)
     {
         if (!available) return Raylib.GetGlyphIndex(font, codepoint);
-        return glyphIndices.TryGetValue(codepoint, out var index) ? index : glyphIndices['?'];
+        return glyphIndices.TryGetValue(codepoint, out var index) ? index : glyphIndices[Fallback];
     }
 
     /// <summary>How far a glyph moves the pen at a pixel size.</summary>
@@ -95,8 +99,16 @@ internal sealed unsafe class FontCache : IDisposable
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        // Greek capitals with and without tonos, and the small letters; the block's gaps are left out.
+        list.AddRange([0x386, 0x388, 0x389, 0x38A, 0x38C]);
+        for (var c = 0x38E; c <= 0x3CE; c++)
+        {
+            if (c != 0x3A2) list.Add(c);
+        }
+        // The whole Cyrillic block: Russian, Ukrainian, Belarusian, Serbian, Macedonian, Bulgarian and more.
+        for (var c = 0x400; c <= 0x4FF; c++) list.Add(c);
         // Dashes, quotes, bullet, ellipsis, euro sign, trade mark.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, Fallback]);
         return [.. list];
     }
 }

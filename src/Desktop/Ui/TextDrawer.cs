@@ -26,29 +26,38 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
     {
         if (color.A == 0) return;
         var textScale = transformed ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1f;
-        Collect(label, scale * textScale);
-        if (glyphCount == 0) return;
-        BreakLines(box.Width * textScale);
+        var pen = new Pen(transformed, m, textScale, color);
+        Layout(label, box, scale * textScale, box.Width * textScale, box.Height * textScale);
+        if (glyphCount == 0)
+        {
+            if (label.Caret) DrawCaret(pen, box.X + Horizontal(label.Alignment) * box.Width, box.Y, box.Height, label.FontSize * scale);
+            return;
+        }
 
         var total = 0f;
         for (var i = 0; i < lineCount; i++) total += lines[i].Height;
         var alignment = label.Alignment;
         var y = box.Y + Vertical(alignment) * (box.Height - total / textScale);
+        var x = box.X;
         for (var i = 0; i < lineCount; i++)
         {
             ref var line = ref lines[i];
-            var x = box.X + Horizontal(alignment) * (box.Width - line.Width / textScale);
-            DrawLine(line, x, y, textScale, color, transformed, m);
-            y += line.Height / textScale;
+            x = box.X + Horizontal(alignment) * (box.Width - line.Width / textScale);
+            DrawLine(line, x, y, pen);
+            if (i < lineCount - 1) y += line.Height / textScale;
+        }
+        if (label.Caret)
+        {
+            ref var last = ref lines[lineCount - 1];
+            DrawCaret(pen, x + last.Width / textScale, y, last.Height / textScale, last.MaxSize / textScale);
         }
     }
 
     /// <summary>Where an untransformed label's text lands, laid out as <see cref="Draw"/> lays it out.</summary>
     public PixelRect Bounds(Label label, PixelRect box, float scale)
     {
-        Collect(label, scale);
+        Layout(label, box, scale, box.Width, box.Height);
         if (glyphCount == 0) return new PixelRect(box.X, box.Y, 0f, 0f);
-        BreakLines(box.Width);
         var total = 0f;
         var widest = 0f;
         var tallest = 0;
@@ -67,9 +76,49 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         return new PixelRect(left - margin, top - margin, widest + 2f * margin, total + 2f * margin);
     }
 
-    private void DrawLine(in Line line, float x, float y, float textScale, RlColor color, bool transformed, in Matrix3x2 m)
+    /// <summary>The widest line and the total height of a label laid out in a box, in pixels.</summary>
+    public Vector2 Measure(Label label, PixelRect box, float scale)
     {
-        var pen = 0f;
+        Layout(label, box, scale, box.Width, box.Height);
+        return Extent();
+    }
+
+    // Glyphs and lines for the label; a label that shrinks to fit is laid out again smaller while it overflows.
+    // Returns the share of the asked size the text is drawn at.
+    private float Layout(Label label, PixelRect box, float scale, float width, float height)
+    {
+        var single = label.SingleLine;
+        Collect(label, scale, single);
+        BreakLines(single ? 0f : width);
+        var fitted = 1f;
+        if (!label.ShrinkToFit) return fitted;
+        for (var attempt = 0; attempt < 4 && glyphCount > 0; attempt++)
+        {
+            var extent = Extent();
+            var over = MathF.Max(extent.X / MathF.Max(width, 1f), extent.Y / MathF.Max(height, 1f));
+            if (over <= 1.005f) break;
+            fitted /= over * 1.02f;
+            Collect(label, scale * fitted, single);
+            BreakLines(single ? 0f : width);
+        }
+        return fitted;
+    }
+
+    private Vector2 Extent()
+    {
+        var widest = 0f;
+        var total = 0f;
+        for (var i = 0; i < lineCount; i++)
+        {
+            widest = MathF.Max(widest, lines[i].Width);
+            total += lines[i].Height;
+        }
+        return new Vector2(widest, total);
+    }
+
+    private void DrawLine(in Line line, float x, float y, in Pen pen)
+    {
+        var advance = 0f;
         var baseline = line.MaxSize * Ascent;
         var size = 0;
         var font = default(Font);
@@ -83,18 +132,19 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
                     size = glyph.Size;
                     font = fonts.Get(size);
                 }
-                var local = new Vector2(x + pen / textScale, y + (baseline - glyph.Size * Ascent) / textScale);
-                var at = transformed ? Vector2.Transform(local, m) : new Vector2(MathF.Round(local.X), MathF.Round(local.Y));
-                DrawGlyph(font, glyph.Index, at, glyph.Size, color);
+                var local = new Vector2(x + advance / pen.TextScale, y + (baseline - glyph.Size * Ascent) / pen.TextScale);
+                if (!pen.Transformed) local = new Vector2(MathF.Round(local.X), MathF.Round(local.Y));
+                DrawGlyph(font, glyph.Index, local, glyph.Size, pen);
             }
-            pen += glyph.Advance;
+            advance += glyph.Advance;
         }
     }
 
-    // The glyph's box in the atlas with its padding, scaled to the size and set off from the pen by the glyph's offsets.
-    private void DrawGlyph(Font font, int index, Vector2 at, int size, RlColor color)
+    // The glyph's box in the atlas with its padding, scaled to the size and set off from the pen by the glyph's
+    // offsets; a turned label turns each glyph with it.
+    private void DrawGlyph(Font font, int index, Vector2 at, int size, in Pen pen)
     {
-        var scale = size / (float)Math.Max(1, font.BaseSize);
+        var scale = size / (float)Math.Max(1, font.BaseSize) / pen.TextScale;
         // The atlas keeps a wider gap between glyphs; one texel of it is all bilinear sampling reaches, and
         // every texel more is blended for nothing.
         var pad = Math.Min(font.GlyphPadding, 1);
@@ -107,16 +157,31 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         var uv0 = new Vector2((rec.X - pad) / texture.Width, (rec.Y - pad) / texture.Height);
         var uv1 = uv0 + new Vector2(extent.X / texture.Width, extent.Y / texture.Height);
         if (fonts.AtlasesHaveWhiteCorner) quads.UsedAtlas(texture);
-        CanvasQuads.Begin(DrawMode.Quads, texture.Id, color);
-        CanvasQuads.Vertex(topLeft, uv0);
-        CanvasQuads.Vertex(new Vector2(topLeft.X, bottomRight.Y), new Vector2(uv0.X, uv1.Y));
-        CanvasQuads.Vertex(bottomRight, uv1);
-        CanvasQuads.Vertex(new Vector2(bottomRight.X, topLeft.Y), new Vector2(uv1.X, uv0.Y));
+        CanvasQuads.Begin(DrawMode.Quads, texture.Id, pen.Color);
+        CanvasQuads.Vertex(pen.Place(topLeft), uv0);
+        CanvasQuads.Vertex(pen.Place(new Vector2(topLeft.X, bottomRight.Y)), new Vector2(uv0.X, uv1.Y));
+        CanvasQuads.Vertex(pen.Place(bottomRight), uv1);
+        CanvasQuads.Vertex(pen.Place(new Vector2(bottomRight.X, topLeft.Y)), new Vector2(uv1.X, uv0.Y));
         Rlgl.End();
     }
 
-    // Every character of every run with its pixel size and advance.
-    private void Collect(Label label, float scale)
+    // A bar the height of the line's letters, just after the text.
+    private void DrawCaret(in Pen pen, float x, float lineTop, float lineHeight, float size)
+    {
+        var height = MathF.Max(size, 4f);
+        var width = MathF.Max(2f, size * 0.08f);
+        var top = lineTop + (lineHeight - height) * 0.5f;
+        var texture = quads.Plain(out var uv);
+        CanvasQuads.Begin(DrawMode.Quads, texture, pen.Color);
+        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f, top)), uv);
+        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f, top + height)), uv);
+        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f + width, top + height)), uv);
+        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f + width, top)), uv);
+        Rlgl.End();
+    }
+
+    // Every character of every run with its pixel size and advance; on one line, line breaks are spaces.
+    private void Collect(Label label, float scale, bool singleLine)
     {
         glyphCount = 0;
         foreach (var run in label.Runs)
@@ -133,6 +198,7 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
                     i++;
                 }
                 if (codepoint == '\r') continue;
+                if (singleLine && codepoint == '\n') codepoint = ' ';
                 var index = fonts.GlyphIndex(font, codepoint);
                 Add(new Glyph(codepoint, size, index, codepoint == '\n' ? 0f : FontCache.Advance(font, index, size)));
             }
@@ -206,6 +272,12 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => 1f,
         _ => 0f,
     };
+
+    // Where glyphs go: through the element's matrix when it is scaled or turned, at the text scale it was laid out at.
+    private readonly record struct Pen(bool Transformed, Matrix3x2 Matrix, float TextScale, RlColor Color)
+    {
+        public Vector2 Place(Vector2 local) => Transformed ? Vector2.Transform(local, Matrix) : local;
+    }
 
     private readonly record struct Glyph(int Codepoint, int Size, int Index, float Advance);
 

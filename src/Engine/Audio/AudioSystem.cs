@@ -9,12 +9,15 @@ namespace Tidewater.Engine.Audio;
 public sealed class AudioSystem(IAudioDevice device)
 {
     private const double EndEpsilon = 1e-6;
+    private const float LimiterKnee = 0.8f;
     private const int PooledVoices = 64;
     private readonly List<AudioVoice> voices = new(PooledVoices);
     // Made up front, so the first sounds of play (a horn, a shot) allocate nothing either.
     private readonly Stack<AudioVoice> pool = Prefilled(PooledVoices);
     private readonly List<AudioListener> listeners = [];
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public IAudioDevice Device { get; } = device;
 
@@ -22,11 +25,28 @@ public sealed class AudioSystem(IAudioDevice device)
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => masterVolume = Unit(value);
+    }
+
+    /// <summary>0 to 1: the music bus under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Unit(value);
+    }
+
+    /// <summary>0 to 1: the effects bus (everything that is not music) under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Unit(value);
     }
 
     /// <summary>Silences the mix without touching the master volume the player chose.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>Real seconds the frame being fed to the device covers, for devices that keep time by the frames.</summary>
+    public float FeedSeconds { get; private set; }
 
     /// <summary>Voices playing, paused or waiting for their delay.</summary>
     public int VoiceCount => voices.Count;
@@ -71,19 +91,32 @@ public sealed class AudioSystem(IAudioDevice device)
         {
             var voice = voices[i];
             if (!voice.Audible) continue;
-            var gain = master * voice.Volume;
+            var gain = master * voice.Volume * (voice.Clip.Bus == AudioBus.Music ? musicVolume : effectsVolume);
             var pan = 0f;
             if (listener is not null && voice.Source is { SpatialBlend: > 0f } source) Spatialize(source, listener, ref gain, ref pan);
             if (gain <= 0f) SkipAhead(voice, buffer.Length / channels, sampleRate);
             else MixVoice(voice, buffer, sampleRate, channels, gain, pan);
         }
-        for (var i = 0; i < buffer.Length; i++) buffer[i] = Math.Clamp(buffer[i], -1f, 1f);
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = Limit(buffer[i]);
+    }
+
+    /// <summary>
+    /// The output stage: unchanged up to the knee, then bent smoothly towards full scale, so shots over the
+    /// engine and the music round off instead of clipping.
+    /// </summary>
+    public static float Limit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        if (size <= LimiterKnee) return sample;
+        var bent = LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((size - LimiterKnee) / (1f - LimiterKnee));
+        return MathF.CopySign(bent, sample);
     }
 
     // The device is fed before the voices advance, so what it has been fed keeps pace with their times and
     // a clip's last stretch is mixed before the clip ends.
     internal void Update(float unscaledDelta, float gameDelta)
     {
+        FeedSeconds = unscaledDelta;
         Device.Feed(this);
         for (var i = voices.Count - 1; i >= 0; i--)
         {
@@ -103,6 +136,8 @@ public sealed class AudioSystem(IAudioDevice device)
             else Recycle(i);
         }
     }
+
+    private static float Unit(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private static Stack<AudioVoice> Prefilled(int count)
     {

@@ -24,6 +24,11 @@ public sealed class Canvas : Component
         set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
     }
 
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
+
+    /// <summary>The arrow keys, Tab and the d-pad move a focus between this canvas's buttons; Space presses it.</summary>
+    public bool KeyboardNavigation { get; set; }
+
     /// <summary>Higher draws on top and takes the pointer first; equal orders keep their creation order.</summary>
     public int SortOrder { get; set; }
 
@@ -49,6 +54,7 @@ public sealed class Canvas : Component
     {
         var reference = ReferenceResolution;
         if (reference.X <= 0f || reference.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        if (ScaleMode == CanvasScaleMode.FitInside) return MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         var logWidth = MathF.Log2(screenSize.X / reference.X);
         var logHeight = MathF.Log2(screenSize.Y / reference.Y);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);

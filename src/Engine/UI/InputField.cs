@@ -5,14 +5,17 @@ namespace Tidewater.Engine.UI;
 /// <summary>
 /// An editable single-line text. Selecting the field (a press on it, or by code) starts editing: typed
 /// characters are appended, Backspace removes the last one, Enter or selecting anything else ends the edit.
-/// The character limit holds for typed and for set text; 0 means no limit.
+/// The character limit holds for typed and for set text; 0 means no limit. Set text is kept to one line: a
+/// line break in it becomes a space. While editing, the text label shows a blinking caret.
 /// </summary>
 public sealed class InputField : UiControl
 {
+    private const float CaretPeriod = 1f;
     private string text = "";
     private int characterLimit;
     private Label? textLabel;
     private Label? placeholder;
+    private float caretClock;
 
     public string Text
     {
@@ -53,13 +56,26 @@ public sealed class InputField : UiControl
 
     public void SetTextWithoutNotify(string value) => Set(value, notify: false);
 
-    protected internal override void OnSelected() => IsFocused = true;
+    protected internal override void OnSelected()
+    {
+        IsFocused = true;
+        caretClock = 0f;
+    }
 
     protected internal override void OnDeselected()
     {
         if (!IsFocused) return;
         IsFocused = false;
+        if (textLabel is not null) textLabel.Caret = false;
         OnEndEdit.Invoke(text);
+    }
+
+    // Real time, so the caret blinks on a paused screen too.
+    protected internal override void OnUpdate()
+    {
+        if (textLabel is null) return;
+        caretClock = (caretClock + Scene.Runtime.Clock.UnscaledDeltaTime) % CaretPeriod;
+        textLabel.Caret = IsFocused && Interactable && caretClock < CaretPeriod * 0.6f;
     }
 
     protected internal override void OnDisabled()
@@ -89,12 +105,15 @@ public sealed class InputField : UiControl
 
     private void Set(string value, bool notify)
     {
-        value = Limited(value ?? "");
+        value = Limited(OneLine(value ?? ""));
         if (string.Equals(text, value, StringComparison.Ordinal)) return;
         text = value;
         ShowText();
         if (notify) OnValueChanged.Invoke(text);
     }
+
+    private static string OneLine(string value) =>
+        value.AsSpan().IndexOfAny('\r', '\n') < 0 ? value : value.Replace("\r\n", " ").Replace('\r', ' ').Replace('\n', ' ');
 
     private string Limited(string value) =>
         characterLimit > 0 && value.Length > characterLimit ? value[..characterLimit] : value;

@@ -53,6 +53,15 @@ public sealed class Label : Component, ITextTarget
 
     public Color Color { get; set; } = Color.Black;
 
+    /// <summary>Drawn on one line: line breaks show as spaces and the text never wraps.</summary>
+    public bool SingleLine { get; set; }
+
+    /// <summary>Text too big for the rect is drawn smaller until it fits; it never grows.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>A text cursor is drawn after the last character (an input field being edited).</summary>
+    public bool Caret { get; set; }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
 
     /// <summary>The text to draw, piece by piece, in order; tags are left out.</summary>

@@ -9,7 +9,7 @@ namespace Tidewater.Engine.UI;
 /// topmost visible control, typing into the focused input field, and keys bound to buttons. Also answers what
 /// a click at a screen point would reach, and lists the shown elements in draw order for the host.
 /// </summary>
-public sealed class PointerRouter(Runtime runtime)
+public sealed class PointerRouter
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Button> buttons = [];
@@ -19,11 +19,22 @@ public sealed class PointerRouter(Runtime runtime)
     private readonly List<UiDrawItem> items = new(512);
     private readonly List<Button> keyPresses = [];
     private readonly List<Button> keyHolds = [];
+    private readonly KeyboardNavigation navigation = new();
+    private readonly Func<Button, bool> reachable;
     private Scene? prunedFor;
     private UiControl? pressed;
+    private UiControl? hovered;
+    private Vector2 lastPointer = new(float.NaN);
+    private bool focusVisible;
     private bool itemsCurrent;
 
-    public Runtime Runtime { get; } = runtime;
+    public PointerRouter(Runtime runtime)
+    {
+        Runtime = runtime;
+        reachable = ReachableCurrent;
+    }
+
+    public Runtime Runtime { get; }
 
     public UiSelection Selection { get; } = new();
 
@@ -69,6 +80,17 @@ public sealed class PointerRouter(Runtime runtime)
         return ReachableCurrent(control);
     }
 
+    /// <summary>How the control shows now: not interactable, held down, under the pointer, or none of these.</summary>
+    public UiControlState StateOf(UiControl control)
+    {
+        if (!control.Interactable) return UiControlState.Disabled;
+        if (pressed == control || control is Button { IsHeld: true }) return UiControlState.Pressed;
+        return pressed == null && hovered == control ? UiControlState.Hovered : UiControlState.Normal;
+    }
+
+    /// <summary>The control is the selection and the keyboard or a gamepad acted last, so its focus shows.</summary>
+    public bool ShowsFocus(UiControl control) => focusVisible && Selection.Current == control;
+
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
     internal void Register(Button button) => buttons.Add(button);
@@ -90,6 +112,22 @@ public sealed class PointerRouter(Runtime runtime)
             RouteKeys(input);
         }
         if (input.FocusLost) PressOnFocusLoss();
+        TrackHover(input);
+    }
+
+    // Laid out again only when the pointer moves or acts, so a still pointer costs nothing; a pointer the game
+    // holds for looking about hovers nothing.
+    private void TrackHover(InputState input)
+    {
+        if (input.PointerCaptured)
+        {
+            hovered = null;
+            return;
+        }
+        var position = input.PointerPosition;
+        if (position == lastPointer && !input.PointerPressed && !input.PointerReleased) return;
+        lastPointer = position;
+        hovered = ControlAtCurrent(position);
     }
 
     private void RoutePointer(InputState input)
@@ -99,6 +137,7 @@ public sealed class PointerRouter(Runtime runtime)
         {
             if (pressed != null) Release(position);
             var target = ControlAtCurrent(position);
+            focusVisible = false;
             Selection.Select(target);
             if (target is not null)
             {
@@ -139,6 +178,7 @@ public sealed class PointerRouter(Runtime runtime)
     // waits for the next press.
     private void RouteKeys(InputState input)
     {
+        Navigate(input);
         keyPresses.Clear();
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -149,11 +189,22 @@ public sealed class PointerRouter(Runtime runtime)
         for (var i = 0; i < keyPresses.Count; i++)
         {
             var button = keyPresses[i];
+            focusVisible = true;
             Selection.Select(button);
             keyHolds.Add(button);
             button.KeyPress();
         }
         keyPresses.Clear();
+    }
+
+    private void Navigate(InputState input)
+    {
+        var chosen = navigation.Route(input, buttons, Selection.Current, reachable, Runtime.ScreenSize, out var activate);
+        if (chosen is null) return;
+        focusVisible = true;
+        Selection.Select(chosen);
+        if (activate) chosen.Tap();
+        itemsCurrent = false;
     }
 
     // Like the keys: every such button that a click would reach is chosen first, then each is tapped.
@@ -179,7 +230,7 @@ public sealed class PointerRouter(Runtime runtime)
     {
         if (control == null || !control.IsActiveAndEnabled) return false;
         var rect = control.Rect;
-        return rect is not null && ControlAtCurrent(rect.ScreenRect.Center) == control;
+        return rect is not null && ControlAtCurrent(UiTransforms.Centre(rect, Runtime.ScreenSize)) == control;
     }
 
     private UiControl? ControlAtCurrent(Vector2 point)
@@ -192,7 +243,7 @@ public sealed class PointerRouter(Runtime runtime)
         // The pointer goes to the nearest enabled control on the hit element or above it.
         for (var t = item.Rect.Transform; t is not null; t = t.Parent)
         {
-            var control = EnabledControl(t.SceneObject);
+            var control = UiLayout.EnabledControl(t.SceneObject);
             if (control is not null) return control.Interactable ? control : null;
             if (t.SceneObject == root) break;
         }
@@ -203,19 +254,9 @@ public sealed class PointerRouter(Runtime runtime)
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].IsRaycastTarget && items[i].ScreenRect.Contains(point)) return i;
+            if (items[i].IsRaycastTarget && items[i].Contains(point)) return i;
         }
         return -1;
-    }
-
-    private static UiControl? EnabledControl(SceneObject obj)
-    {
-        var list = obj.Components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is UiControl control && control.IsActiveAndEnabled) return control;
-        }
-        return null;
     }
 
     private void Refresh()
@@ -256,5 +297,10 @@ public sealed class PointerRouter(Runtime runtime)
         buttons.RemoveAll(static b => b == null);
         keyHolds.Clear();
         pressed = null;
+        hovered = null;
+        // The last layout names the old scene's canvases and elements; kept, they would keep that scene in memory.
+        shown.Clear();
+        items.Clear();
+        itemsCurrent = false;
     }
 }

@@ -58,6 +58,44 @@ public class AudioMixerTests
         Assert.Equal(muted ? 0f : Rms(tone.AsSpan(0, buffer.Length)) * expected, Rms(buffer), 4);
     }
 
+    [Theory]
+    [InlineData(AudioBus.Music, 0.5f, 1f, 0.5f)]
+    [InlineData(AudioBus.Music, 1f, 0.25f, 1f)]
+    [InlineData(AudioBus.Effects, 0.5f, 0.25f, 0.25f)]
+    [InlineData(AudioBus.Effects, 0f, 1f, 1f)]
+    public void A_clip_follows_the_volume_of_its_own_bus_only(AudioBus bus, float music, float effects, float expected)
+    {
+        using var world = new TestWorld();
+        var tone = AudioSynth.Tone(1f, 440f, amplitude: 0.8f, sampleRate: Rate);
+        var clip = AudioClip.FromSamples("tone", Rate, tone, bus);
+        var source = Speaker(world, clip);
+        var audio = world.Runtime.Audio;
+        audio.MasterVolume = 0.8f;
+        audio.MusicVolume = music;
+        audio.EffectsVolume = effects;
+        source.Play();
+        var buffer = new float[Rate / 10];
+        audio.Mix(buffer, Rate);
+        Assert.Equal(Rms(tone.AsSpan(0, buffer.Length)) * 0.8f * expected, Rms(buffer), 4);
+
+        // Played without a source, it keeps its bus.
+        source.Stop();
+        audio.PlayClip(clip);
+        audio.Mix(buffer, Rate);
+        Assert.Equal(Rms(tone.AsSpan(0, buffer.Length)) * 0.8f * expected, Rms(buffer), 4);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.8f, -0.8f)]
+    [InlineData(0.9f, 0.8924f)]
+    [InlineData(1.2f, 0.9928f)]
+    [InlineData(-3f, -1f)]
+    public void The_output_stage_passes_the_mix_up_to_its_knee_and_rounds_off_what_would_clip(float mixed, float output)
+    {
+        Assert.Equal(output, AudioSystem.Limit(mixed), 4);
+    }
+
     [Fact]
     public void Mix_continues_where_it_ended_resamples_by_pitch_and_lets_one_shots_add_up()
     {

@@ -54,6 +54,38 @@ public class ControlTests
     }
 
     [Fact]
+    public void Input_field_keeps_set_text_on_one_line_and_blinks_a_caret_only_while_editing()
+    {
+        using var world = new TestWorld();
+        InputField field = null!;
+        Label shown = null!;
+        world.Load(scene =>
+        {
+            var canvas = UiFixture.Canvas(scene, "Canvas").SceneObject;
+            var box = UiFixture.Image(canvas, "Name", new Vector2(640, 200), new Vector2(300, 60)).SceneObject;
+            field = box.AddComponent<InputField>();
+            shown = UiFixture.Element(box, "Text", Vector2.Zero, Vector2.Zero).AddComponent<Label>();
+            field.TextLabel = shown;
+        });
+
+        field.Text = "Ana\nMaria\r\nLuz";
+        Assert.Equal("Ana Maria Luz", field.Text);
+        world.Step();
+        Assert.False(shown.Caret);
+
+        world.Click(field.SceneObject);
+        var shownFrames = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step(1, 1f / 60f);
+            if (shown.Caret) shownFrames++;
+        }
+        Assert.InRange(shownFrames, 30, 42);
+        world.TapKey(Key.Enter);
+        Assert.False(shown.Caret);
+    }
+
+    [Fact]
     public void Input_field_takes_typing_when_selected_within_its_character_limit()
     {
         using var world = new TestWorld();

@@ -35,6 +35,35 @@ public class UiLayoutTests
         Assert.Equal(height / 2f, box.Center.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(720, 1280, 0.5625f)]
+    public void A_canvas_that_fits_inside_keeps_the_whole_reference_screen_in_any_window(int width, int height, float scale)
+    {
+        using var world = new TestWorld();
+        world.Runtime.ScreenSize = new Vector2(width, height);
+        UiRect corner = null!;
+        world.Load(scene =>
+        {
+            var canvas = UiFixture.Canvas(scene, "Canvas");
+            canvas.ScaleMode = CanvasScaleMode.FitInside;
+            // Centred, it reaches the reference screen's top right corner.
+            corner = scene.CreateObject("Corner", canvas.SceneObject).AddComponent<UiRect>();
+            corner.Pivot = new Vector2(1f, 0f);
+            corner.AnchoredPosition = new Vector2(640f, -360f);
+            corner.SizeDelta = new Vector2(200f, 50f);
+        });
+
+        var box = corner.ScreenRect;
+        Assert.Equal(scale, corner.Canvas!.Scale, 5);
+        Assert.InRange(box.X, 0f, width);
+        Assert.InRange(box.Right, 0f, width + 1e-3f);
+        Assert.InRange(box.Y, -1e-3f, height);
+        Assert.InRange(box.Bottom, 0f, height);
+    }
+
     // Child of a panel at (100, 50) sized 400x200, top-left anchored; expected rect at the reference size.
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 250f, 125f, 100f, 50f)]

@@ -20,6 +20,8 @@ public static class UiFactory
         var o = scene.CreateObject(name, parent);
         var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
+        // The whole reference screen fits in any window shape; at 1280 x 720 nothing moves.
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
         o.AddComponent<UiRect>().FillParent();
         return o;
     }

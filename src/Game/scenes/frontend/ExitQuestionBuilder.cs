@@ -12,7 +12,7 @@ internal static class ExitQuestionBuilder
     {
         var question = MenuUi.Cover(canvas, "Exit Question");
         MenuUi.Veil(question, "Veil", MenuPalette.Veil);
-        var plate = MenuUi.Plate(question, "Plate", Vector2.Zero, new Vector2(560f, 260f), MenuPalette.Panel, MenuPalette.Coral);
+        var plate = MenuUi.Plate(question, "Plate", Vector2.Zero, new Vector2(560f, 260f), MenuPalette.PanelSolid, MenuPalette.Coral);
         MenuUi.Text(plate, "Question", "LEAVE TIDEWATER?", new Vector2(0f, -70f), new Vector2(520f, 50f), 36f, MenuPalette.Foam);
         MenuUi.Text(plate, "Note", "The harbour will be waiting.", new Vector2(0f, -22f), new Vector2(520f, 30f), 20f, MenuPalette.Mist);
         MenuUi.Button(plate, "Yes Button", "YES", new Vector2(-120f, 65f), new Vector2(200f, 60f), MenuPalette.Coral, menu.ExitYes, 26f);

@@ -25,13 +25,22 @@ internal static class LoadingScreensBuilder
         var first = PosterArt.Build(screen, "Loading Image 1", PosterArt.Sunset);
         var second = PosterArt.Build(screen, "Loading Image 2", PosterArt.Night);
         second.SetActive(false);
-        MenuUi.Box(screen, "Shade", new Vector2(0f, 280f), new Vector2(1280f, 160f), MenuPalette.Night.WithAlpha(0.55f));
-        MenuUi.Text(screen, "Caption", "Casting off for the harbour...", new Vector2(-250f, 300f), new Vector2(700f, 40f), 28f,
+        // Across the whole bottom edge, however wide the window.
+        var shade = MenuUi.Box(screen, "Shade", new Vector2(0f, 280f), new Vector2(1280f, 160f), MenuPalette.Night.WithAlpha(0.55f)).SceneObject;
+        var shadeRect = shade.GetComponent<UiRect>()!;
+        shadeRect.AnchorMin = new Vector2(0f, 1f);
+        shadeRect.AnchorMax = new Vector2(1f, 1f);
+        shadeRect.Pivot = new Vector2(0.5f, 1f);
+        shadeRect.AnchoredPosition = Vector2.Zero;
+        shadeRect.SizeDelta = new Vector2(0f, 160f);
+        var caption = MenuUi.Text(screen, "Caption", "Casting off for the harbour...", new Vector2(-250f, 300f), new Vector2(700f, 40f), 28f,
             MenuPalette.Foam, TextAlignment.Left);
+        MenuUi.Pin(caption.SceneObject, new Vector2(0.5f, 1f));
         var percent = MenuUi.Text(screen, "Progress", "", new Vector2(400f, 270f), new Vector2(400f, 130f), 40f, MenuPalette.Sand,
             TextAlignment.Right);
         // The number comes wrapped in a size tag.
         percent.RichText = true;
+        MenuUi.Pin(percent.SceneObject, new Vector2(0.5f, 1f));
         var loading = screen.AddComponent<Loading>();
         loading.IMG1 = first;
         loading.IMG2 = second;

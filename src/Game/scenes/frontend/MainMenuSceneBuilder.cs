@@ -18,6 +18,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
 
         var controller = scene.CreateObject("Menu");
         var menu = controller.AddComponent<MainMenu>();
+        OfflinePages.Wire(menu, scene.Runtime.Application.Urls);
         var profile = controller.AddComponent<ProfileManager>();
         var chapters = controller.AddComponent<MissionManager>();
         var music = controller.AddComponent<AudioSource>();

@@ -10,11 +10,14 @@ using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
-/// <summary>The main panel: title, cash, the player's badge, play, the quality and steering rows, outside pages and quit.</summary>
+/// <summary>The main panel: title, cash, the player's badge, play, the quality, steering and sound rows, outside pages and quit.</summary>
 internal static class MainPanelBuilder
 {
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] SchemeNames = ["WHEEL", "BUTTONS", "TILT"];
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
 
     /// <summary>Builds the panel; its quit button asks the question that <paramref name="quit"/> shows.</summary>
     public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit)
@@ -32,17 +35,19 @@ internal static class MainPanelBuilder
 
         MenuUi.Button(panel, "Play Button", "PLAY", new Vector2(80f, -40f), new Vector2(360f, 96f), MenuPalette.Coral, menu.Play, 46f, Key.Enter);
 
-        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 135f), new Vector2(720f, 150f), MenuPalette.Panel, MenuPalette.PanelEdge);
-        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
-        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -40f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 150f), new Vector2(720f, 200f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
         QualityRow(settings, menu);
         SchemeRow(settings, menu);
+        VolumeRow.Build(settings, new Vector2(0f, 62f));
 
         PageButton(panel, "More Games Button", "MORE GAMES", -250f, menu.MoreGames);
         PageButton(panel, "Privacy Button", "PRIVACY", -70f, menu.Privacy);
         PageButton(panel, "Harbour Bus Button", "HARBOUR BUS", 110f, menu.BusAd);
         PageButton(panel, "Rate Button", "RATE US", 290f, menu.RateUs);
-        MenuUi.Button(panel, "Quit Button", "QUIT", new Vector2(540f, 300f), new Vector2(140f, 46f), MenuPalette.Slate, quit, 22f, Key.Escape);
+        var quitButton = MenuUi.Button(panel, "Quit Button", "QUIT", new Vector2(540f, 300f), new Vector2(140f, 46f), MenuPalette.Slate, quit, 22f, Key.Escape);
+        MenuUi.Pin(quitButton.SceneObject, BottomRight);
 
         menu.MainPnl = panel;
         profile.MainPanel = panel;
@@ -51,7 +56,7 @@ internal static class MainPanelBuilder
 
     private static SceneObject[] Badge(SceneObject panel)
     {
-        var frame = MenuUi.Box(panel, "Badge", new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand).SceneObject;
+        var frame = MenuUi.Pin(MenuUi.Box(panel, "Badge", new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand).SceneObject, TopRight);
         var avatars = new SceneObject[Portraits.Count];
         for (var i = 0; i < avatars.Length; i++) avatars[i] = Portraits.Build(frame, $"Avatar {i + 1}", i, Vector2.Zero, 52f, shown: false);
         return avatars;
@@ -65,7 +70,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < QualityNames.Length; j++)
         {
             var index = j;
-            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, 22f), new Vector2(104f, 54f),
+            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, -18f), new Vector2(104f, 54f),
                 () => menu.Quality(index)).SceneObject;
             menu.QualityBtns[j] = Look(button, "On", QualityNames[j], MenuPalette.Teal, MenuPalette.Foam);
             menu.QualityBtnsOff[j] = Look(button, "Off", QualityNames[j], MenuPalette.SlateDim, MenuPalette.Mist);
@@ -87,7 +92,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < SchemeNames.Length; j++)
         {
             var index = j;
-            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, 22f), new Vector2(104f, 54f));
+            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, -18f), new Vector2(104f, 54f));
             obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
             obj.AddComponent<Button>().OnClick.AddListener(() => menu.SetMobileControl(index));
             var marker = MenuUi.Cover(obj, "Chosen");
@@ -99,5 +104,5 @@ internal static class MainPanelBuilder
     }
 
     private static void PageButton(SceneObject panel, string name, string caption, float x, Action open) =>
-        MenuUi.Button(panel, name, caption, new Vector2(x, 300f), new Vector2(170f, 46f), MenuPalette.Teal, open, 20f);
+        MenuUi.Pin(MenuUi.Button(panel, name, caption, new Vector2(x, 300f), new Vector2(170f, 46f), MenuPalette.Teal, open, 20f).SceneObject, Bottom);
 }

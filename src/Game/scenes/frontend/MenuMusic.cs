@@ -48,6 +48,6 @@ internal static class MenuMusic
             }
         }
         AudioSynth.Normalize(mix, 0.5f);
-        return AudioClip.FromSamples("Harbour theme", rate, mix);
+        return AudioClip.FromSamples("Harbour theme", rate, mix, AudioBus.Music);
     }
 }

@@ -14,11 +14,14 @@ internal static class MenuUi
 {
     public static readonly Vector2 ReferenceResolution = new(1280, 720);
 
+    /// <summary>A canvas that keeps the whole reference screen inside the window, whatever its shape.</summary>
     public static Canvas Canvas(Scene scene, string name, int sortOrder)
     {
         var obj = scene.CreateObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
+        canvas.ScaleMode = CanvasScaleMode.FitInside;
+        canvas.KeyboardNavigation = true;
         canvas.SortOrder = sortOrder;
         obj.AddComponent<UiRect>().FillParent();
         return canvas;
@@ -32,6 +35,19 @@ internal static class MenuUi
         rect.AnchoredPosition = centre;
         rect.SizeDelta = size;
         return obj;
+    }
+
+    /// <summary>
+    /// Ties an element built about the centre of a screen-sized parent to another point of it (a corner, an edge),
+    /// keeping its place at the reference size, so wider or narrower windows carry it out to that edge.
+    /// </summary>
+    public static SceneObject Pin(SceneObject element, Vector2 anchor)
+    {
+        var rect = element.GetComponent<UiRect>()!;
+        rect.AnchoredPosition += (new Vector2(0.5f) - anchor) * ReferenceResolution;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        return element;
     }
 
     /// <summary>An element that covers its parent.</summary>

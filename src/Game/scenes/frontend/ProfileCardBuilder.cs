@@ -9,7 +9,8 @@ internal static class ProfileCardBuilder
 {
     public static SceneObject Build(SceneObject canvas, ProfileManager profile)
     {
-        var card = MenuUi.Plate(canvas, "Profile Card", new Vector2(-470f, -10f), new Vector2(300f, 500f), MenuPalette.Panel, MenuPalette.Coral);
+        var card = MenuUi.Pin(MenuUi.Plate(canvas, "Profile Card", new Vector2(-470f, -10f), new Vector2(300f, 500f), MenuPalette.Panel,
+            MenuPalette.Coral), new Vector2(0f, 0.5f));
         MenuUi.Text(card, "Heading", "CAPTAIN", new Vector2(0f, -220f), new Vector2(260f, 30f), 20f, MenuPalette.Mist);
 
         var display = MenuUi.Box(card, "Avatar Display", new Vector2(0f, -80f), new Vector2(220f, 220f), MenuPalette.PanelEdge).SceneObject;
@@ -26,7 +27,10 @@ internal static class ProfileCardBuilder
         {
             profile.FlagsShow[i] = Flags.Build(card, $"Flag {i + 1}", i, new Vector2(0f, 92f), new Vector2(126f, 80f), shown: false);
         }
-        profile.ProfileName = MenuUi.Text(card, "Player Name", "", new Vector2(0f, 180f), new Vector2(280f, 48f), 32f, MenuPalette.Foam);
+        var name = MenuUi.Text(card, "Player Name", "", new Vector2(0f, 180f), new Vector2(280f, 48f), 32f, MenuPalette.Foam);
+        name.SingleLine = true;
+        name.ShrinkToFit = true;
+        profile.ProfileName = name;
         card.SetActive(false);
         return card;
     }

@@ -61,10 +61,10 @@ internal static class ProfilePanelBuilder
         return obj;
     }
 
-    // A frame in the highlight colour behind the choice's picture.
+    // A frame in the selection colour behind the choice's picture.
     private static SceneObject Highlight(SceneObject choice, Vector2 size)
     {
-        var highlight = MenuUi.Box(choice, "Highlight", Vector2.Zero, size, MenuPalette.Highlight).SceneObject;
+        var highlight = MenuUi.Box(choice, "Highlight", Vector2.Zero, size, MenuPalette.Selection).SceneObject;
         highlight.SetActive(false);
         return highlight;
     }
@@ -76,7 +76,10 @@ internal static class ProfilePanelBuilder
         MenuUi.Box(obj, "Underline", new Vector2(0f, 27f), new Vector2(460f, 4f), MenuPalette.PanelEdge);
         var field = obj.AddComponent<InputField>();
         field.CharacterLimit = NameLimit;
-        field.TextLabel = MenuUi.Text(obj, "Text", "", new Vector2(0f, 0f), new Vector2(430f, 50f), 28f, MenuPalette.Foam, TextAlignment.Left);
+        var text = MenuUi.Text(obj, "Text", "", new Vector2(0f, 0f), new Vector2(430f, 50f), 28f, MenuPalette.Foam, TextAlignment.Left);
+        text.SingleLine = true;
+        text.ShrinkToFit = true;
+        field.TextLabel = text;
         field.Placeholder = MenuUi.Text(obj, "Placeholder", "Type your name", new Vector2(0f, 0f), new Vector2(430f, 50f), 26f,
             MenuPalette.Mist.WithAlpha(0.7f), TextAlignment.Left);
         return field;

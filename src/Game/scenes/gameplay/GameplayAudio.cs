@@ -15,12 +15,24 @@ public sealed class GameplayAudio
     /// <summary>Clips never change once made, so every build of the scene shares one set.</summary>
     public static GameplayAudio Shared => SharedBank.Value;
 
-    public AudioClip EngineHum { get; } = Make("EngineHum", () =>
+    /// <summary>
+    /// A four-cylinder note at idle: firing pulses at 55 Hz with their harmonics and a little intake rasp, in one
+    /// second that loops cleanly. The car raises its pitch with the revs, so the whole note climbs through each
+    /// gear and drops at the change.
+    /// </summary>
+    public AudioClip EngineHum { get; } = Make("EngineHum", EngineNote.Create);
+
+    /// <summary>A car door shutting: the latch's click on a deep thud of the panel.</summary>
+    public AudioClip CarDoor { get; } = Make("CarDoor", () =>
     {
-        var s = AudioSynth.Tone(1f, 55f, Waveform.Sawtooth, 0.35f, Rate);
-        AudioSynth.MixInto(s, AudioSynth.Tone(1f, 110f, Waveform.Square, 0.12f, Rate), 0, 1f);
-        AudioSynth.LowPass(s, 600f, Rate);
-        return s;
+        var thud = AudioSynth.Sweep(0.35f, 110f, 50f, Waveform.Sine, 0.9f, Rate);
+        AudioSynth.Decay(thud, 0.06f, Rate);
+        var latch = AudioSynth.Noise(0.05f, 0.6f, 31, Rate);
+        AudioSynth.LowPass(latch, 3000f, Rate);
+        AudioSynth.Decay(latch, 0.008f, Rate);
+        AudioSynth.MixInto(thud, latch, 0, 1f);
+        AudioSynth.Normalize(thud, 0.8f);
+        return thud;
     });
 
     public AudioClip Horn { get; } = Make("Horn", () =>
@@ -31,16 +43,11 @@ public sealed class GameplayAudio
         return s;
     });
 
-    public AudioClip Ambiance { get; } = Make("CityAmbiance", () =>
-    {
-        var s = AudioSynth.Noise(4f, 0.18f, 17, Rate);
-        AudioSynth.LowPass(s, 400f, Rate);
-        AudioSynth.MixInto(s, AudioSynth.Tone(4f, 90f, Waveform.Sine, 0.04f, Rate), 0, 1f);
-        return s;
-    });
+    /// <summary>The harbour city in a twelve-second loop: traffic rumble, waves on the quay and a few gulls.</summary>
+    public AudioClip Ambiance { get; } = Make("CityAmbiance", HarbourAmbience.Create);
 
     /// <summary>A tense loop for the final fight: a minor bass figure over a pulse.</summary>
-    public AudioClip FightMusic { get; } = Make("FightMusic", () =>
+    public AudioClip FightMusic { get; } = Music("FightMusic", () =>
     {
         var bar = 2f;
         var s = AudioSynth.Silence(bar * 2f, Rate);
@@ -72,5 +79,9 @@ public sealed class GameplayAudio
         return s;
     });
 
+    private static AudioClip Music(string name, Func<float[]> samples) => AudioClip.FromSamples(name, Rate, samples(), AudioBus.Music);
+
     private static AudioClip Make(string name, Func<float[]> samples) => AudioClip.FromSamples(name, Rate, samples());
+
+    private static AudioClip Make(string name, Func<int, float[]> samples) => AudioClip.FromSamples(name, Rate, samples(Rate));
 }

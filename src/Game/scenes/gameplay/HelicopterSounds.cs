@@ -37,7 +37,7 @@ public static class HelicopterSounds
             AudioSynth.MixInto(s, bass, (int)(i * step * Rate), 1f);
         }
         AudioSynth.Normalize(s, 0.7f);
-        return AudioClip.FromSamples("FlightMusic", Rate, s);
+        return AudioClip.FromSamples("FlightMusic", Rate, s, AudioBus.Music);
     });
 
     public static AudioClip RotorBeat => RotorClip.Value;

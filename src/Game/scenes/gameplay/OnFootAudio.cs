@@ -20,6 +20,21 @@ public sealed class OnFootAudio
     /// <summary>The enemies' guns: a duller, deeper report, so the player can tell who fires.</summary>
     public AudioClip EnemyShot { get; } = Shot("EnemyShot", 0.4f, 1400f, 110f, 11);
 
+    /// <summary>A shoe on paving: a soft scuff over a short low knock.</summary>
+    public AudioClip Footstep { get; } = Step();
+
+    private static AudioClip Step()
+    {
+        var scuff = AudioSynth.Noise(0.14f, 0.5f, 23, Rate);
+        AudioSynth.LowPass(scuff, 1200f, Rate);
+        AudioSynth.Decay(scuff, 0.025f, Rate);
+        var knock = AudioSynth.Sweep(0.14f, 140f, 60f, Waveform.Sine, 0.7f, Rate);
+        AudioSynth.Decay(knock, 0.02f, Rate);
+        AudioSynth.MixInto(scuff, knock, 0);
+        AudioSynth.Normalize(scuff, 0.5f);
+        return AudioClip.FromSamples("Footstep", Rate, scuff);
+    }
+
     private static AudioClip Shot(string name, float seconds, float crackCutoff, float thumpFrom, int seed)
     {
         var crack = AudioSynth.Noise(seconds, 0.9f, seed, Rate);

@@ -3,6 +3,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Effects;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
@@ -32,6 +33,12 @@ public static class OnFootPlayerBuilder
         shooter.Aim = camera.Transform;
         input.Character = body;
         input.Shooter = shooter;
+
+        var steps = character.AddComponent<Footsteps>();
+        steps.Character = body;
+        steps.Source = character.AddComponent<AudioSource>();
+        steps.Source.Volume = 0.5f;
+        steps.Step = OnFootAudio.Shared.Footstep;
 
         var orbit = cameraRig.AddComponent<OrbitCamera>();
         orbit.Target = character.Transform;

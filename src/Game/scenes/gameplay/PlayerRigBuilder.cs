@@ -4,6 +4,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Effects;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
@@ -85,6 +86,9 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
 
         CarDriver = scene.CreateObject("CarDriver", PlayerCar);
         CarDriver.Transform.LocalPosition = new Vector3(-0.4f, 0.35f, -0.2f);
+        var doorSound = CarDriver.AddComponent<DoorSound>();
+        doorSound.Source = scene.CreateObject("Door", sounds).AddComponent<AudioSource>();
+        doorSound.Door = audio.CarDoor;
         CarDriver.SetActive(false);
         Driver = FigureBuilder.Person(scene, "Driver", CarDriver, palette, palette.Shirt);
         Driver.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
