@@ -23,6 +23,8 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] SchemeNames = ["WHEEL", "BUTTONS", "TILT"];
 
+    /// <summary>The canvas that holds every HUD canvas, so a cutscene can take the whole HUD away at once.</summary>
+    public SceneObject HudRoot { get; private set; } = null!;
     public SceneObject HudCanvas { get; private set; } = null!;
     public SceneObject TpsCanvas { get; private set; } = null!;
     public SceneObject CarCanvas { get; private set; } = null!;
@@ -44,8 +46,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     public void Build()
     {
-        HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10);
-        InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15);
+        HudRoot = UiFactory.Canvas(scene, "GameplayHud", 0);
+        HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10, HudRoot);
+        InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15, HudRoot);
         panels = UiFactory.Canvas(scene, "PanelsCanvas", 60);
         BuildOnFoot();
         BuildCar();
@@ -70,7 +73,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildOnFoot()
     {
-        TpsCanvas = UiFactory.Canvas(scene, "TpsCanvas", 20);
+        TpsCanvas = UiFactory.Canvas(scene, "TpsCanvas", 20, HudRoot);
         // Child 0: the alert banner of an ambush, shown after the enemies' entry.
         var alert = UiFactory.Panel(scene, "AlertBanner", TpsCanvas, Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
         alert.GetComponent<UiImage>()!.RaycastTarget = false;
@@ -94,7 +97,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildCar()
     {
-        CarCanvas = UiFactory.Canvas(scene, "CarCanvas", 20);
+        CarCanvas = UiFactory.Canvas(scene, "CarCanvas", 20, HudRoot);
         game.CarMissionNo = MissionNumber(CarCanvas);
         PauseButton(CarCanvas, "CarPausePanel", onFoot: false);
         var row = QualityRow(CarCanvas);
@@ -127,7 +130,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private void BuildHelicopter()
     {
         // Drawn under the car's canvas, so the car's get-out button wins should both ever be shown.
-        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19);
+        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19, HudRoot);
         Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas);
         GetOutHelicopter = UiFactory.Button(scene, "GetOutHelicopter", HelicopterCanvas, BottomRight, new Vector2(-40f, -200f),
             new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;

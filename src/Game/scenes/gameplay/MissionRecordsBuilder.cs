@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
@@ -17,9 +19,28 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
     public List<SceneObject> EnemyGuns { get; } = [];
 
+    public CutsceneHudCover CutsceneCover { get; private set; } = null!;
+
     public void Build()
     {
         foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
+        BuildCutsceneCover();
+    }
+
+    /// <summary>Every cutscene of every mission takes the HUD off the screen while it is up.</summary>
+    private void BuildCutsceneCover()
+    {
+        var cutscenes = new List<CutsceneDirector>();
+        foreach (var record in Records)
+        {
+            cutscenes.Add(record.StartCutscene);
+            if (record.MidCutscene is { } mid) cutscenes.Add(mid);
+            cutscenes.Add(record.EndCutscene);
+        }
+        var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
+        cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
+        cover.Cutscenes = [.. cutscenes];
+        CutsceneCover = cover;
     }
 
     private LevelsData BuildRecord(MissionPlan plan)
