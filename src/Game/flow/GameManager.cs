@@ -21,6 +21,8 @@ public sealed partial class GameManager : Component
     public SceneObject DeadPanel = null!;
     public SceneObject FailPanel = null!;
     public SceneObject CarFailPanel = null!;
+    /// <summary>The lines of the fail panels that say why the mission failed.</summary>
+    public Label[] FailReasons = [];
     public Label MissionNo = null!;
     public Label CarMissionNo = null!;
     public Material ConstructBuild_FLoor = null!;

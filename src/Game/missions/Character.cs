@@ -48,7 +48,8 @@ public sealed class Character : Component
             entered.Transform.Parent!.SceneObject.SetActive(false);
             StartSequence(SceneBegin());
         }
-        if (tag == "Fail") GameManager.Instance.Failed();
+        // The fail zones are the deep water off the shore.
+        if (tag == "Fail") GameManager.Instance.FailedBecause("You went into the sea");
     }
 
     protected override void OnTriggerLeave(Collider other)

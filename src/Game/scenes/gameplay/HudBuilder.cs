@@ -154,12 +154,16 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.DeadPanel = UiFactory.Cover(scene, "DeadPanel", panels, new Color(0.25f, 0f, 0f, 0.35f));
         UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f,
             color: new Color(0.95f, 0.2f, 0.18f));
+        var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 30f);
         game.DeadPanel.SetActive(false);
 
-        game.FailPanel = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor,
-            ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H)).Root;
-        game.CarFailPanel = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor,
-            ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H)).Root;
+        var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H));
+        game.FailPanel = fail.Root;
+        var carFail = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H));
+        game.CarFailPanel = carFail.Root;
+        game.FailReasons = [downReason, fail.Reason!, carFail.Reason!];
 
         var tpsComplete = Modal(panels, "TpsCompletePanel", "MISSION COMPLETE", UiFactory.AccentColor,
             ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H),
@@ -250,18 +254,30 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private (SceneObject Root, SceneObject[] Buttons) Modal(SceneObject parent, string name, string title, Color titleColor,
         params (string Caption, Action Action, Key Key)[] buttons)
     {
+        var (root, made, _) = Modal(parent, name, title, titleColor, withReason: false, buttons);
+        return (root, made);
+    }
+
+    /// <summary>A panel with a title, optionally a line under it that says why, and a column of buttons.</summary>
+    private (SceneObject Root, SceneObject[] Buttons, Label? Reason) Modal(SceneObject parent, string name, string title, Color titleColor,
+        bool withReason, params (string Caption, Action Action, Key Key)[] buttons)
+    {
+        var reasonHeight = withReason ? 48f : 0f;
         var cover = UiFactory.Cover(scene, name, parent, new Color(0f, 0f, 0f, 0.55f));
-        var box = UiFactory.Panel(scene, "Box", cover, Centre, Vector2.Zero, new Vector2(520f, 140f + buttons.Length * 76f));
+        var box = UiFactory.Panel(scene, "Box", cover, Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
         UiFactory.Text(scene, "Title", box, Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
+        var reason = withReason
+            ? UiFactory.Text(scene, "Reason", box, Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f)
+            : null;
         var made = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var (caption, action, key) = buttons[i];
             var keys = key == Key.None ? [] : new[] { key };
-            made[i] = UiFactory.Button(scene, caption.Split(' ')[0], box, Top, new Vector2(0f, 112f + i * 76f), new Vector2(360f, 60f),
+            made[i] = UiFactory.Button(scene, caption.Split(' ')[0], box, Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f),
                 caption, action, keys: keys).SceneObject;
         }
         cover.SetActive(false);
-        return (cover, made);
+        return (cover, made, reason);
     }
 }
