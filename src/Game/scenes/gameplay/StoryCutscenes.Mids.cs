@@ -15,7 +15,11 @@ public sealed partial class StoryCutscenes
     private CutsceneDirector VancesOrders(SceneObject root, MissionPlan plan)
     {
         var c = new CutsceneFactory(scene, root, "MidCutscene", CallLength).Take(0f, CallLength);
-        PhoneCall(c, StartStage(plan), 0f, CallLength);
+        // The call closes on the crew's car waiting up the road, where the chase starts from.
+        var crewAt = CarTriggersBuilder.CrewRoute[0];
+        c.Car("CrewCar", palette, palette.AiCarPaint, crewAt, LookAt.Yaw(crewAt, CarTriggersBuilder.CrewRoute[1]));
+        var behind = plan.CarStart + new System.Numerics.Vector3(9f, 3f, -5f);
+        PhoneCall(c, StartStage(plan), 0f, CallLength, closing: (behind, crewAt + new System.Numerics.Vector3(0f, 1f, 0f)));
         c.Line(1.2f, 2.4f, "MARCO: Reyes.")
             .Line(2.6f, 4.5f, "VANCE: Marco. Harlan's boys have my crates, and you're watching them drive off?")
             .Line(4.6f, 6.4f, "VANCE: Follow them to their yard. Don't get seen, don't get clever.")
