@@ -118,6 +118,9 @@ public sealed class Character : Component
         game.Levels[game.level].MidCutscene!.SceneObject.SetActive(false);
         game.Levels[game.level].AfterMidCutsceneThings.SetActive(true);
         FirstChild(controller.TpsCanvas).SetActive(true);
+        // The cutscene has moved the player into the fight: a fade and a line say so.
+        var line = game.Levels[game.level].MidArrival;
+        if (line.Length > 0) game.Arrival.Show(line);
     }
 
     private static LevelsData CurrentRecord

@@ -147,6 +147,24 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         CarBlackScreen.SetActive(false);
         TPSBlackScreen.SetActive(false);
         HelicopterBlackScreen.SetActive(false);
+        game.Arrival = ArrivalFade(fades);
+    }
+
+    /// <summary>The black that clears over a move of the player, with the line that says where he is now.</summary>
+    private ArrivalFade ArrivalFade(SceneObject fades)
+    {
+        var holder = UiFactory.Group(scene, "Arrival", fades);
+        var fade = holder.AddComponent<ArrivalFade>();
+        var cover = UiFactory.Cover(scene, "ArrivalCover", holder, Color.Black);
+        fade.Cover = cover.GetComponent<UiImage>()!;
+        fade.LinePanel = UiFactory.Panel(scene, "ArrivalLine", holder, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 70f),
+            new Color(0.06f, 0.09f, 0.13f, 0.9f));
+        fade.LinePanel.GetComponent<UiImage>()!.RaycastTarget = false;
+        fade.Line = UiFactory.Text(scene, "Text", fade.LinePanel, Centre, Vector2.Zero, new Vector2(880f, 64f), "", 26f, color: UiFactory.AccentColor);
+        fade.Line.RichText = false;
+        cover.SetActive(false);
+        fade.LinePanel.SetActive(false);
+        return fade;
     }
 
     private void BuildPanels()

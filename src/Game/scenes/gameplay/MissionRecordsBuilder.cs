@@ -14,6 +14,25 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
 {
     private readonly StoryCutscenes story = new(scene, palette);
 
+    /// <summary>What each mission's fade says where a hand-off moves the player; empty where none does.</summary>
+    private static readonly string[] MidArrivals =
+    [
+        "",
+        "",
+        "At the villa's south gate. Elena is in the car and Harlan's men are right behind.",
+        "",
+        "In the factory yard. Vance's guards have come out of the hall for you.",
+    ];
+
+    private static readonly string[] EndArrivals =
+    [
+        "Back at the construction site. Harlan's men have come back for the rest of the crates.",
+        "At the helipad. Sal has the helicopter fuelled: fly it south to the beach.",
+        "",
+        "",
+        "",
+    ];
+
     public LevelsData[] Records { get; } = new LevelsData[MissionPlan.Story.Length];
 
     /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
@@ -62,6 +81,8 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.InstructionMid);
         record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.InstructionEnd);
         record.Enemies = EnemyGroup(root, plan);
+        record.MidArrival = MidArrivals[plan.Index];
+        record.EndArrival = EndArrivals[plan.Index];
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
         record.StartCutscene = story.Start(root, plan);

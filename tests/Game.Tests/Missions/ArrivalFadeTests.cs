@@ -1,0 +1,44 @@
+namespace Tidewater.Game.Tests.Missions;
+
+public class ArrivalFadeTests
+{
+    [Theory]
+    // From the crew's yard back to the construction site.
+    [InlineData(0, "CrewYard")]
+    // From the road by the helipad to the pad on foot.
+    [InlineData(1, "HelipadRoad")]
+    // From the pick-up at the villa gate to the car, Elena aboard.
+    [InlineData(2, "VillaGate")]
+    public void A_hand_off_that_moves_the_player_comes_behind_a_fade_and_a_line_that_says_where(int mission, string road)
+    {
+        using var g = MissionWorlds.AfterStartCutscene(mission);
+        var record = g.Record;
+        var fade = g.Game.Arrival;
+        g.GetIn();
+        g.DriveInto(g.Scene.Find(road)!);
+        var expected = mission == 2 ? record.MidArrival : record.EndArrival;
+        var moved = false;
+        for (var i = 0; i < 60 * 30 && !moved; i++)
+        {
+            g.Step();
+            moved = mission == 2 ? g.Game.DaughterInCar : record.EndSceneDone;
+            // Nothing says where before the move.
+            if (!moved) Assert.False(fade.Showing);
+        }
+        Assert.True(moved);
+        Assert.NotEmpty(expected);
+        Assert.True(fade.Showing);
+        Assert.Equal(expected, fade.Line.Text);
+        Assert.True(fade.Cover.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, fade.Cover.Color.A);
+
+        g.StepSeconds(1.5f);
+        Assert.InRange(fade.Cover.Color.A, 0.1f, 0.9f);
+        g.StepSeconds(1f);
+        Assert.False(fade.Cover.SceneObject.ActiveInHierarchy);
+        Assert.True(fade.LinePanel.ActiveInHierarchy);
+        g.StepSeconds(2.1f);
+        Assert.False(fade.LinePanel.ActiveInHierarchy);
+        Assert.False(fade.Showing);
+    }
+}
