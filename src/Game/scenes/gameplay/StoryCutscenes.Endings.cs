@@ -139,7 +139,7 @@ public sealed partial class StoryCutscenes
             .Shot(0f, f.At(7.5f, -2.5f, 1.7f), f.At(10f, 0f, 1.2f), 45f)
             .Shot(3f, f.At(-3f, 7f, 2.6f), f.At(5f, 0f, 1.2f))
             .Shot(7.3f, f.At(6f, -4f, 1.7f), f.At(4.5f, -0.5f, 1.6f), 40f)
-            .Dolly(9.6f, 12f, f.At(0f, 6f, 3f), f.At(5f, 0f, 1.5f), f.At(-10f, 10f, 20f), f.At(8f, 0f, 1f))
+            .Dolly(9.6f, 12f, f.At(-1f, 0f, 3f), f.At(5f, 0f, 1.5f), f.At(-14f, 0f, 22f), f.At(8f, 0f, 1f))
             .Line(0.3f, 2.8f, "VANCE: You think the police will take a driver's word over mine?")
             .Line(3f, 5f, "ELENA: They'll take mine. And your own shipping papers.")
             .Line(5.2f, 7.2f, "ELENA: It's over, father.")

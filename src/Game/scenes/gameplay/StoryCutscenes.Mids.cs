@@ -66,6 +66,9 @@ public sealed partial class StoryCutscenes
 
     private const float AmbushLength = 10f;
 
+    /// <summary>Metres across the yard where each of the factory's guards stands before he comes forward.</summary>
+    private static readonly float[] GuardsFrom = [-7f, -4f, 2.2f, 4.8f, 7.5f];
+
     private CutsceneDirector FactoryTrap(SceneObject root, MissionPlan plan)
     {
         var c = new CutsceneFactory(scene, root, "MidCutscene", CallLength + AmbushLength)
@@ -91,9 +94,11 @@ public sealed partial class StoryCutscenes
         for (var i = 0; i < 5; i++)
         {
             var post = f.At(9f + (i % 2) * 2f, -8f + i * 4f);
-            var guard = Crewman(c, "Guard" + i, f.At(17.5f, -1f + i * 0.5f), f.Heading(180f));
+            // From the foot of the hall's front wall, either side of Vance.
+            var door = f.At(16.9f, GuardsFrom[i]);
+            var guard = Crewman(c, "Guard" + i, door, f.Heading(180f));
             c.Shown(guard, t, t + AmbushLength)
-                .Walk(guard, (t + 1f + i * 0.4f, f.At(17.5f, -1f + i * 0.5f)), (t + 4.5f + i * 0.4f, post))
+                .Walk(guard, (t + 1f + i * 0.4f, door), (t + 4.5f + i * 0.4f, post))
                 .Gesture(guard, "ArmR", t + 5f + i * 0.4f, t + AmbushLength, Pointing);
         }
         c.Sound(t + 0.1f, sounds.Sting, 0.8f)
