@@ -25,8 +25,8 @@ public sealed class FollowTarget : Component
 
     /// <summary>Metres from the player: pulls away inside the first, slows beyond the second, stands beyond the third.</summary>
     public float Close = 20f;
-    public float SlowFrom = 55f;
-    public float StopFrom = 110f;
+    public float SlowFrom = 45f;
+    public float StopFrom = 85f;
 
     /// <summary>Farther than this for longer than that, and it is gone.</summary>
     public float LostRange = 250f;
