@@ -40,4 +40,30 @@ public class StageOrderTests
         Assert.True(record.Enemies.ActiveSelf);
         Assert.Equal(ThirdPersonCharacter.Pistol, character.RightHandItem);
     }
+
+    [Fact]
+    public void The_last_missions_instruction_follows_each_step_from_the_drive_to_the_fight()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(4);
+        var record = g.Record;
+        var walkIn = g.Scene.Find("Mission5WalkIn")!;
+        g.GetIn();
+        Assert.True(record.Instructions_Mid.ActiveSelf);
+        Assert.False(walkIn.ActiveSelf);
+
+        // The car left at the gate: walk in.
+        g.DriveInto(g.Scene.Find("FactoryGate")!);
+        g.StepSeconds(2.5f);
+        Assert.True(walkIn.ActiveInHierarchy);
+        Assert.False(record.Instructions_Mid.ActiveSelf);
+        Assert.False(record.Instructions_End.ActiveSelf);
+
+        // Into the yard: the guards' cutscene, then the fight's own instruction.
+        StandAt(g, WorldLayout.SodaFactory + new Vector3(0f, 0.2f, -24f));
+        // Black for 1.5 s, then the second take of the mid cutscene, 10 s.
+        g.StepSeconds(1.5f + 10f + 0.5f);
+        Assert.True(record.Enemies.ActiveSelf);
+        Assert.True(record.Instructions_End.ActiveInHierarchy);
+        Assert.False(walkIn.ActiveSelf);
+    }
 }

@@ -4,6 +4,7 @@ using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 
@@ -40,10 +41,29 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
 
     public CutsceneHudCover CutsceneCover { get; private set; } = null!;
 
+    public const string WalkIntoTheYard = "Walk into the factory yard. Vance is waiting.";
+    private const int FactoryMission = 4;
+
+    /// <summary>The last mission's instruction for the walk from the gate into the yard.</summary>
+    public SceneObject FactoryWalkIn { get; private set; } = null!;
+
     public void Build()
     {
         foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
         BuildCutsceneCover();
+        BuildFactorySteps(Records[FactoryMission]);
+    }
+
+    /// <summary>
+    /// The last mission's steps its hand-offs give no panel: the walk into the yard once the car is left at the
+    /// gate, and the fight once the guards are out, each in place of the one before.
+    /// </summary>
+    private void BuildFactorySteps(LevelsData record)
+    {
+        FactoryWalkIn = hud.Instruction("Mission5WalkIn", WalkIntoTheYard);
+        var fight = record.Enemies.AddComponent<InstructionOnShow>();
+        fight.Instruction = record.Instructions_End;
+        fight.Replaces = FactoryWalkIn;
     }
 
     /// <summary>Every cutscene of every mission takes the HUD off the screen while it is up.</summary>
