@@ -9,6 +9,17 @@ public class StageOrderTests
 {
     private static readonly Vector3 OnTheSand = WorldLayout.BeachLanding + new Vector3(0f, 0.05f, -3f);
 
+    /// <summary>Place among the instruction panels: a later one is drawn over an earlier one.</summary>
+    private static int DrawnAt(Engine.Core.SceneObject panel)
+    {
+        var parent = panel.Transform.Parent!;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i) == panel.Transform) return i;
+        }
+        return -1;
+    }
+
     private static void StandAt(GameplayWorld g, Vector3 point)
     {
         g.Controller.TpsCharacter.Transform.Position = point;
@@ -54,8 +65,9 @@ public class StageOrderTests
         // The car left at the gate: walk in.
         g.DriveInto(g.Scene.Find("FactoryGate")!);
         g.StepSeconds(2.5f);
+        // Over the drive's, which the car's leave trigger shows again.
         Assert.True(walkIn.ActiveInHierarchy);
-        Assert.False(record.Instructions_Mid.ActiveSelf);
+        Assert.True(DrawnAt(walkIn) > DrawnAt(record.Instructions_Mid));
         Assert.False(record.Instructions_End.ActiveSelf);
 
         // Into the yard: the guards' cutscene, then the fight's own instruction.

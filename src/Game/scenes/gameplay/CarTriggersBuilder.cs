@@ -105,10 +105,8 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         Volume(records[4].AfterMidCutsceneThings, "FactorySideRoad", "LeaveCar", FactorySideRoad, AlongNorthSouthRoad);
         FactoryEntry = Shapes.Group(scene, "FactoryEntry", records[4].AfterMidCutsceneThings, Vector3.Zero);
         Beacon(FactoryEntry, FactoryHallDoor);
-        // The car is left at the gate: the walk in has its own instruction.
-        var walkIn = FactoryEntry.AddComponent<InstructionOnShow>();
-        walkIn.Instruction = missions.FactoryWalkIn;
-        walkIn.Replaces = records[4].Instructions_Mid;
+        // The car is left at the gate: the walk in has its own instruction, drawn over the drive's.
+        FactoryEntry.AddComponent<InstructionOnShow>().Instruction = missions.FactoryWalkIn;
         FactoryEntry.SetActive(false);
         end[4] = FactoryEntry;
 
