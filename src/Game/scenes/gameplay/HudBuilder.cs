@@ -214,6 +214,8 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         var overlays = UiFactory.Canvas(scene, "OverlayCanvas", 100);
         game.Loading = LoadingOverlay(overlays, "Loading");
         game.CarLoading = LoadingOverlay(overlays, "CarLoading");
+        // The scene is drawn once before its mission starts; the cover stays over that frame until start-up.
+        game.Loading.SetActive(true);
     }
 
     private SceneObject LoadingOverlay(SceneObject parent, string name)
