@@ -41,4 +41,19 @@ public class ArrivalFadeTests
         Assert.False(fade.LinePanel.ActiveInHierarchy);
         Assert.False(fade.Showing);
     }
+
+    [Fact]
+    public void The_warehouse_missions_end_cutscene_hands_back_behind_a_fade_and_its_line()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(3);
+        var record = g.Record;
+        var fade = g.Game.Arrival;
+        for (var i = 0; i < 3; i++) Game.Missions.completpanl.instance.Complete();
+        g.StepSeconds(2f + record.EndCutscene.Duration - 0.1f);
+        Assert.False(fade.Showing);
+        g.StepSeconds(0.2f);
+        Assert.True(fade.Showing);
+        Assert.Equal(record.EndArrival, fade.Line.Text);
+        Assert.Equal(record.Player_End_Position.Transform.Position, g.Controller.TpsCharacter.Transform.Position);
+    }
 }

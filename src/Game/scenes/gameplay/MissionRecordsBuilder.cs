@@ -30,7 +30,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         "Back at the construction site. Harlan's men have come back for the rest of the crates.",
         "At the helipad. Sal has the helicopter fuelled: fly it south to the beach.",
         "",
-        "",
+        "Out on Dock Road, clear of the warehouse. Harlan is down.",
         "",
     ];
 
