@@ -37,8 +37,6 @@ public sealed partial class GameManager
         else GameStart();
         AdService.Layer.HideBanner(0);
         CarAudio = Car.Transform.Find("All Audio Sources");
-        // The scene was drawn under its loading cover until the mission was set up.
-        Loading.SetActive(false);
     }
 
     private void GameStart()

@@ -35,15 +35,16 @@ public class RestartTests
         g.Game.PauseRestart();
         while (ReferenceEquals(g.Scene, played)) g.Step();
 
-        // The frame drawn before the new scene's start-up is covered, on top of all, by the opaque loading screen.
+        // The frame drawn before the new scene's start-up is covered, on top of all, by the loading screen.
         var shown = new List<Canvas>();
         g.Runtime.Pointer.GetShownCanvases(shown);
         Assert.Equal("OverlayCanvas", shown[^1].SceneObject.Name);
-        Assert.True(g.Game.Loading.ActiveInHierarchy);
-        Assert.Equal(1f, g.Game.Loading.GetComponent<UiImage>()!.Color.A);
+        var cover = g.Scene.Find("StartCover")!;
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.True(cover.GetComponent<UiImage>()!.Color.A > 0.99f);
 
         g.Step();
-        Assert.False(g.Game.Loading.ActiveSelf);
+        Assert.False(cover.ActiveSelf);
         g.StepSeconds(1f);
         Assert.Equal(first, Seen(g));
     }

@@ -42,6 +42,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject TpsControls { get; private set; } = null!;
     public SceneObject Finish { get; private set; } = null!;
 
+    /// <summary>The loading screen over the frame drawn before the scene's start-up.</summary>
+    public SceneObject StartCover { get; private set; } = null!;
+
     private SceneObject panels = null!;
 
     public void Build()
@@ -172,7 +175,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.DeadPanel = UiFactory.Cover(scene, "DeadPanel", panels, new Color(0.25f, 0f, 0f, 0.35f));
         UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f,
             color: new Color(0.95f, 0.2f, 0.18f));
-        var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 30f);
+        var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         game.DeadPanel.SetActive(false);
 
         var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
@@ -214,8 +217,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         var overlays = UiFactory.Canvas(scene, "OverlayCanvas", 100);
         game.Loading = LoadingOverlay(overlays, "Loading");
         game.CarLoading = LoadingOverlay(overlays, "CarLoading");
-        // The scene is drawn once before its mission starts; the cover stays over that frame until start-up.
-        game.Loading.SetActive(true);
+        // The scene is drawn once before its mission starts: that frame shows the loading screen still. A hair
+        // short of opaque, so the frame lays out the HUD under it and its text is ready when the HUD first shows.
+        var unready = LoadingOverlay(overlays, "StartCover");
+        unready.GetComponent<UiImage>()!.Color = new Color(0.04f, 0.06f, 0.09f, 0.996f);
+        unready.AddComponent<CoverUntilStarted>();
+        unready.SetActive(true);
+        StartCover = unready;
     }
 
     private SceneObject LoadingOverlay(SceneObject parent, string name)
