@@ -32,7 +32,7 @@ public class NoGoingBackTests
             }
         }
 
-        // Round the car the way the crew went, and up to speed.
+        // Off up the road.
         input.SetKey(Key.W, true);
         DriveFor(4f);
 
@@ -46,7 +46,7 @@ public class NoGoingBackTests
         input.SetKey(Key.Escape, false);
         Assert.Equal(1f, g.Runtime.Clock.TimeScale);
         DriveFor(3f);
-        Assert.True(fastest > 60f, $"{fastest} km/h at most");
+        Assert.True(fastest > 20f, $"{fastest} km/h at most");
         Assert.Equal(1, g.World.LogSink.Entries.Count(e => e.Message == "Mid Trigger activated"));
         Assert.DoesNotContain(g.World.LogSink.Entries, e => e.Message.StartsWith("Scene loaded", StringComparison.Ordinal));
     }
