@@ -56,6 +56,52 @@ public class CutsceneShotTests(ITestOutputHelper output)
         Assert.Empty(blocked);
     }
 
+    [Theory]
+    [InlineData(0, Kind.Start)]
+    [InlineData(0, Kind.End)]
+    [InlineData(1, Kind.Start)]
+    [InlineData(1, Kind.End)]
+    [InlineData(2, Kind.Start)]
+    [InlineData(2, Kind.Mid)]
+    [InlineData(2, Kind.End)]
+    [InlineData(3, Kind.Start)]
+    [InlineData(3, Kind.End)]
+    [InlineData(4, Kind.Start)]
+    [InlineData(4, Kind.Mid)]
+    [InlineData(4, Kind.End)]
+    public void A_speaker_framed_close_while_he_speaks_is_not_seen_from_behind(int mission, Kind kind)
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, mission)).Started();
+        var record = g.Record;
+        var director = (kind switch { Kind.Start => record.StartCutscene, Kind.Mid => record.MidCutscene, _ => record.EndCutscene })!;
+        var name = director.SceneObject.Transform.Find("CutsceneCanvas/SpeakerPlate/Name")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        var backs = new HashSet<string>();
+        var takes = Math.Max(1, director.TakeCount);
+        for (var take = 0; take < takes; take++)
+        {
+            director.SceneObject.SetActive(false);
+            director.SceneObject.SetActive(true);
+            for (var t = 0f; t < director.Duration; t += 0.2f)
+            {
+                g.StepSeconds(0.2f);
+                if (name.Text.Length == 0 || Shot(director) is not { } shot) continue;
+                // The speaker's figure, where the cutscene has one of that name.
+                var speaker = char.ToUpperInvariant(name.Text[0]) + name.Text.Split(' ')[0][1..].ToLowerInvariant();
+                if (director.SceneObject.Transform.Find(speaker) is not { } figure || !figure.SceneObject.ActiveInHierarchy) continue;
+                var head = figure.Find("Head")!.Position;
+                var toHead = head - shot.Transform.Position;
+                var centred = Vector3.Dot(Vector3.Normalize(toHead), Vector3.Transform(Vector3.UnitZ, shot.Transform.Rotation)) > 0.9f;
+                if (!centred || toHead.Length() > 12f) continue;
+                var facing = Vector3.Dot(Vector3.Normalize(Flat(Vector3.Transform(Vector3.UnitZ, figure.Rotation))), Vector3.Normalize(Flat(-toHead)));
+                if (facing < -0.3f) backs.Add($"take {take} at {t:0.0} s, {shot.Name}: {speaker}'s back");
+            }
+        }
+        foreach (var b in backs) output.WriteLine(b);
+        Assert.Empty(backs);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
     [Fact]
     public void The_crewman_who_speaks_in_the_first_missions_opening_faces_the_camera_close_up()
     {

@@ -117,7 +117,8 @@ public sealed partial class StoryCutscenes
         var s = StartStage(plan);
         c.Car("MarcosCar", palette, palette.CarPaint, plan.CarStart, plan.CarStartYaw);
         var hers = c.Car("ElenasCar", palette, palette.TaxiPaint, s.At(-9f, 0f), s.Heading(0f));
-        var marco = Marco(c, plan.PlayerStart, plan.PlayerStartYaw);
+        // Marco turns to Elena, who stands behind him on the pavement, to talk.
+        var marco = Marco(c, plan.PlayerStart, s.Heading(180f));
         var elena = Elena(c, plan.PlayerStart - s.Along * 2.2f, s.Heading(0f));
         var face = plan.PlayerStart + new System.Numerics.Vector3(0f, 1.55f, 0f);
         var herSeat = s.At(-9f, -1.6f);
