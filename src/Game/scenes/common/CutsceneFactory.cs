@@ -25,6 +25,9 @@ public sealed class CutsceneFactory
     private readonly CameraCutTrack cuts = new();
     private SoundTrack? sounds;
 
+    // Who says each line, on a plate in the speaker's colour over the subtitle.
+    private readonly SubtitleTrack speakers;
+
     public CutsceneFactory(Scene scene, SceneObject parent, string name, float duration)
     {
         this.scene = scene;
@@ -45,8 +48,7 @@ public sealed class CutsceneFactory
             color: new Color(0.05f, 0.06f, 0.08f));
         speakerName.RichText = false;
         plate.SetActive(false);
-        Speaker = new SpeakerPlate(plate, plate.GetComponent<UiImage>()!, speakerName);
-        Speakers = Director.AddTrack(new SubtitleTrack(Speaker));
+        speakers = Director.AddTrack(new SubtitleTrack(new SpeakerPlate(plate, plate.GetComponent<UiImage>()!, speakerName)));
         Root.SetActive(false);
     }
 
@@ -57,11 +59,6 @@ public sealed class CutsceneFactory
     public Label Subtitle { get; }
 
     public SubtitleTrack Subtitles { get; }
-
-    /// <summary>Who says each line, on a plate in the speaker's colour over the subtitle.</summary>
-    public SpeakerPlate Speaker { get; }
-
-    public SubtitleTrack Speakers { get; }
 
     /// <summary>A camera shot from a point towards a point, cut to at the given time.</summary>
     public CutsceneFactory Shot(float time, Vector3 from, Vector3 to, float fieldOfView = 55f)
@@ -98,7 +95,7 @@ public sealed class CutsceneFactory
     {
         var (speaker, words) = SpeakerPlate.Split(text);
         Subtitles.AddLine(start, end, words);
-        if (speaker.Length > 0) Speakers.AddLine(start, end, speaker);
+        if (speaker.Length > 0) speakers.AddLine(start, end, speaker);
         return this;
     }
 

@@ -57,8 +57,6 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
 
     public SceneObject CrewYardTrigger { get; private set; } = null!;
 
-    /// <summary>The crew's car the player follows to their yard in mission 0.</summary>
-    public FollowTarget CrewCar { get; private set; } = null!;
     public SceneObject SiteTrigger { get; private set; } = null!;
     public SceneObject HelipadTrigger { get; private set; } = null!;
     public SceneObject VillaGateTrigger { get; private set; } = null!;
@@ -83,7 +81,8 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         SiteTrigger = Volume(records[0].AfterEndCutsceneThings, "SiteFront", "END", SiteFront, new Vector3(44f, Height, 10f));
         SiteTrigger.SetActive(false);
         end[0] = SiteTrigger;
-        CrewCar = FollowedCar(records[0].AfterMidCutsceneThings, CrewRoute);
+        // The crew's car the player follows to their yard.
+        FollowedCar(records[0].AfterMidCutsceneThings, CrewRoute);
 
         // Mission 1 has no mid cutscene: the road to the helipad is open from the first stage.
         HelipadTrigger = Volume(records[1].AfterCutsceneThings, "HelipadRoad", "Mid", HelipadRoad, AcrossNorthSouthRoad);
@@ -114,7 +113,7 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     }
 
     /// <summary>A car that waits at the start of its route until its stage shows it, then leads the player along it.</summary>
-    private FollowTarget FollowedCar(SceneObject group, Vector3[] route)
+    private void FollowedCar(SceneObject group, Vector3[] route)
     {
         var car = scene.CreateObject("CrewCar", group);
         car.Transform.SetPositionAndRotation(route[0], Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(route[1].X - route[0].X, route[1].Z - route[0].Z)));
@@ -131,7 +130,6 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         marker.Color = CrewColor;
         marker.ShowOnScreen = true;
         marker.ScreenHeight = 2.6f;
-        return follow;
     }
 
     /// <summary>A tagged trigger standing on the ground at a point, with a beacon and a map marker over it.</summary>
