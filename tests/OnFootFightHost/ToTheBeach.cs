@@ -11,8 +11,9 @@ using Tidewater.Kits.Cameras;
 namespace Tidewater.OnFootFightHost;
 
 /// <summary>
-/// Once the on-foot camera is the one drawn, sets the player down on the sand facing the sea, with the view
-/// behind them; the beach's own triggers then arm the player and bring the landing party out.
+/// Once the on-foot camera is the one drawn, opens the flight stage (as the helipad's hand-off does, which
+/// brings the beach up) and sets the player down on the sand facing the sea, with the view behind them; the
+/// beach's own triggers then arm the player and bring the landing party out.
 /// </summary>
 internal sealed class ToTheBeach : Component
 {
@@ -23,6 +24,7 @@ internal sealed class ToTheBeach : Component
         var game = GameManager.Instance;
         if (Scene.Rendering.ActiveCamera != game.TpsCam) return;
         var controller = ControlManager.Instance;
+        game.Levels[game.level].AfterEndCutsceneThings.SetActive(true);
         controller.TpsCharacter.Transform.SetPositionAndRotation(WorldLayout.BeachLanding + new Vector3(0f, 0.05f, -1f),
             EulerAngles.ToQuaternion(0f, 180f, 0f));
         controller.TpsCam.GetComponent<OrbitCamera>()!.SnapBehindTarget();

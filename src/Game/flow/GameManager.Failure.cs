@@ -16,8 +16,22 @@ public sealed partial class GameManager
     public const int CashPerMission = 550;
     private const float FailPanelDelay = 5f;
 
+    /// <summary>What the fail panels say when nothing else was given: on foot, the player's health ran out.</summary>
+    public const string ShotDown = "You were shot down";
+
+    private string? failReason;
+
+    /// <summary>Fails the mission with the reason the fail panels give.</summary>
+    public void FailedBecause(string reason)
+    {
+        failReason = reason;
+        Failed();
+    }
+
     public void Failed()
     {
+        var reason = failReason ?? ShotDown;
+        foreach (var label in FailReasons) label.Text = reason;
         var controller = ControlManager.Instance;
         controller.SetHudCanvasShown(false);
         if (controller.InCar)

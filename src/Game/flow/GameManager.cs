@@ -21,6 +21,10 @@ public sealed partial class GameManager : Component
     public SceneObject DeadPanel = null!;
     public SceneObject FailPanel = null!;
     public SceneObject CarFailPanel = null!;
+    /// <summary>The lines of the fail panels that say why the mission failed.</summary>
+    public Label[] FailReasons = [];
+    /// <summary>The fade that covers each move of the player to another place.</summary>
+    public ArrivalFade Arrival = null!;
     public Label MissionNo = null!;
     public Label CarMissionNo = null!;
     public Material ConstructBuild_FLoor = null!;

@@ -26,4 +26,8 @@ public sealed class LevelsData : Component
     public SceneObject Instructions_End = null!;
     public bool EndSceneDone;
     public SceneObject Enemies = null!;
+
+    /// <summary>What the fade says when the mid and the end cutscene's hand-offs move the player; empty for none.</summary>
+    public string MidArrival = "";
+    public string EndArrival = "";
 }

@@ -48,7 +48,8 @@ public sealed class Character : Component
             entered.Transform.Parent!.SceneObject.SetActive(false);
             StartSequence(SceneBegin());
         }
-        if (tag == "Fail") GameManager.Instance.Failed();
+        // The fail zones are the deep water off the shore.
+        if (tag == "Fail") GameManager.Instance.FailedBecause("You went into the sea");
     }
 
     protected override void OnTriggerLeave(Collider other)
@@ -117,6 +118,9 @@ public sealed class Character : Component
         game.Levels[game.level].MidCutscene!.SceneObject.SetActive(false);
         game.Levels[game.level].AfterMidCutsceneThings.SetActive(true);
         FirstChild(controller.TpsCanvas).SetActive(true);
+        // The cutscene has moved the player into the fight: a fade and a line say so.
+        var line = game.Levels[game.level].MidArrival;
+        if (line.Length > 0) game.Arrival.Show(line);
     }
 
     private static LevelsData CurrentRecord

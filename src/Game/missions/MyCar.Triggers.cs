@@ -89,7 +89,8 @@ public sealed partial class MyCar
     private void OnFail()
     {
         GetComponent<Rigidbody>()!.Drag = StopDrag;
-        GameManager.Instance.Failed();
+        // The fail zones are the deep water off the shore.
+        GameManager.Instance.FailedBecause("The car went into the sea");
     }
 
     /// <summary>The shared HUD goes and the player is taken out of the car.</summary>

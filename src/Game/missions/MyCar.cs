@@ -36,6 +36,7 @@ public sealed partial class MyCar : Component
         ShowOnFoot(controller);
         record.Instructions_End.SetActive(true);
         if (game.level == 1) controller.CarTrigger.Transform.GetChild(0).SceneObject.SetActive(false);
+        ArriveWith(game, record.EndArrival);
         Invoke(nameof(SetInterPolate), InterpolationPause);
     }
 
@@ -59,6 +60,7 @@ public sealed partial class MyCar : Component
         BossDaughter.SetActive(true);
         game.L3TriggerActivator = true;
         game.DaughterInCar = true;
+        ArriveWith(game, record.MidArrival);
         Invoke(nameof(SetInterPolate), InterpolationPause);
     }
 
@@ -71,6 +73,12 @@ public sealed partial class MyCar : Component
         controller.TpsCanvas.Transform.GetChild(0).SceneObject.SetActive(false);
         controller.GetInCarBtn.SetActive(false);
         controller.CarTrigger.Transform.GetChild(0).SceneObject.SetActive(true);
+    }
+
+    /// <summary>The hand-off has moved the player: a fade and a line say where he is now.</summary>
+    private static void ArriveWith(GameManager game, string line)
+    {
+        if (line.Length > 0) game.Arrival.Show(line);
     }
 
     private void SetInterPolate() => GetComponent<Rigidbody>()!.Interpolation = RigidbodyInterpolation.Interpolate;

@@ -71,6 +71,9 @@ public sealed class completpanl : Component
         controller.TpsCharacter.GetComponent<ThirdPersonCharacter>()!.SwitchToItem(ThirdPersonCharacter.EmptyHands);
         game.Levels[game.level].EndCutscene.SceneObject.SetActive(false);
         controller.TpsCharacter.SetActive(true);
+        // The cutscene has moved the player out of the fight: a fade and a line say where he is.
+        var line = game.Levels[game.level].EndArrival;
+        if (line.Length > 0) game.Arrival.Show(line);
         MissionComplete();
     }
 

@@ -81,7 +81,9 @@ public class CharacterTests
     {
         using var g = OnFoot(1);
         var record = g.Record;
-        var landing = record.Transform.Find("BeachLanding")!.SceneObject;
+        // The beach is up once the helipad's cutscene has handed over the flight.
+        record.AfterEndCutsceneThings.SetActive(true);
+        var landing = g.Scene.Find("BeachLanding")!;
         var end = landing.Transform.Find("LandingParty")!.SceneObject;
         var beach = landing.Transform.Find("BeachTrigger")!.SceneObject;
         Assert.False(Armed(g).ActiveSelf);

@@ -29,6 +29,7 @@ public class StoryCutsceneTests
         var shots = new HashSet<SceneObject>();
         var lines = new HashSet<string>();
         var subtitle = director.SceneObject.GetComponentInChildren<Label>()!;
+        var speaker = director.SceneObject.Transform.Find("CutsceneCanvas/SpeakerPlate/Name")!.SceneObject.GetComponent<Label>()!;
         for (var t = 0f; t < director.Duration; t += 0.25f)
         {
             var root = director.SceneObject.Transform;
@@ -37,7 +38,8 @@ public class StoryCutsceneTests
                 var child = root.GetChild(i).SceneObject;
                 if (child.ActiveSelf && child.GetComponent<Camera>() is not null) shots.Add(child);
             }
-            if (subtitle.Text.Length > 0) lines.Add(subtitle.Text);
+            // A line as written: its speaker, from the plate over the subtitle, in front of its words.
+            if (subtitle.Text.Length > 0) lines.Add(speaker.Text.Length > 0 ? speaker.Text + ": " + subtitle.Text : subtitle.Text);
             g.StepSeconds(0.25f);
         }
         return (shots, lines);
@@ -66,6 +68,34 @@ public class StoryCutsceneTests
         Assert.True(lines.Count >= 3, $"{lines.Count} lines");
         g.StepSeconds(0.3f);
         Assert.False(director.IsPlaying);
+    }
+
+    [Fact]
+    public void A_speakers_name_stands_on_a_plate_over_the_subtitle_and_narration_has_none()
+    {
+        using var g = Mission(0);
+        var director = g.Record.StartCutscene;
+        var canvas = director.SceneObject.Transform.Find("CutsceneCanvas")!;
+        var plate = canvas.Find("SpeakerPlate")!.SceneObject;
+        var name = plate.Transform.Find("Name")!.SceneObject.GetComponent<Label>()!;
+        var subtitle = canvas.Find("Subtitle")!.SceneObject.GetComponent<Label>()!;
+
+        // The opening's first line is the narrator's.
+        g.StepSeconds(1f);
+        Assert.StartsWith("Tidewater, 5:40 a.m.", subtitle.Text, StringComparison.Ordinal);
+        Assert.False(plate.ActiveInHierarchy);
+
+        g.StepSeconds(2.5f);
+        Assert.True(plate.ActiveInHierarchy);
+        Assert.Equal("CREWMAN", name.Text);
+        Assert.StartsWith("That's the last of it.", subtitle.Text, StringComparison.Ordinal);
+        var crewColour = plate.GetComponent<UiImage>()!.Color;
+
+        g.StepSeconds(4.5f);
+        Assert.Equal("MARCO", name.Text);
+        Assert.NotEqual(crewColour, plate.GetComponent<UiImage>()!.Color);
+        g.StepSeconds(2f);
+        Assert.False(plate.ActiveInHierarchy);
     }
 
     [Theory]

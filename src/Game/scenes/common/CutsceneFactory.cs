@@ -25,6 +25,9 @@ public sealed class CutsceneFactory
     private readonly CameraCutTrack cuts = new();
     private SoundTrack? sounds;
 
+    // Who says each line, on a plate in the speaker's colour over the subtitle.
+    private readonly SubtitleTrack speakers;
+
     public CutsceneFactory(Scene scene, SceneObject parent, string name, float duration)
     {
         this.scene = scene;
@@ -39,6 +42,13 @@ public sealed class CutsceneFactory
             .GetComponent<UiImage>()!.RaycastTarget = false;
         Subtitle = UiFactory.Text(scene, "Subtitle", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(1100f, 74f), "", 28f);
         Subtitles = Director.AddTrack(new SubtitleTrack(Subtitle));
+        var plate = UiFactory.Panel(scene, "SpeakerPlate", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 34f));
+        plate.GetComponent<UiImage>()!.RaycastTarget = false;
+        var speakerName = UiFactory.Text(scene, "Name", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 32f), "", 22f,
+            color: new Color(0.05f, 0.06f, 0.08f));
+        speakerName.RichText = false;
+        plate.SetActive(false);
+        speakers = Director.AddTrack(new SubtitleTrack(new SpeakerPlate(plate, plate.GetComponent<UiImage>()!, speakerName)));
         Root.SetActive(false);
     }
 
@@ -80,9 +90,12 @@ public sealed class CutsceneFactory
         return this;
     }
 
+    /// <summary>A subtitle line; a "NAME: " in front of it goes on the speaker's plate.</summary>
     public CutsceneFactory Line(float start, float end, string text)
     {
-        Subtitles.AddLine(start, end, text);
+        var (speaker, words) = SpeakerPlate.Split(text);
+        Subtitles.AddLine(start, end, words);
+        if (speaker.Length > 0) speakers.AddLine(start, end, speaker);
         return this;
     }
 

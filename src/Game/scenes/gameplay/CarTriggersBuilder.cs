@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
@@ -20,6 +21,7 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     private const float Height = 4f;
 
     private static readonly Color ObjectiveColor = new(1f, 0.78f, 0.1f);
+    private static readonly Color CrewColor = new(0.95f, 0.25f, 0.2f);
 
     // Across a road, as deep as a car is long.
     private static readonly Vector3 AcrossNorthSouthRoad = new(WorldLayout.RoadWidth, Height, 8f);
@@ -41,7 +43,20 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     public static readonly Vector3 FactorySideRoad = new(-100f, 0f, 235f);
     public static readonly Vector3 FactoryHallDoor = new(-150f, 0f, 240f);
 
+    /// <summary>
+    /// The crew's way from the site to their yard, in the right-hand lanes: west along the site's road, left at
+    /// the crossing and south to just past the yard's trigger.
+    /// </summary>
+    public static readonly Vector3[] CrewRoute =
+    [
+        new(78f, 0f, 203.5f), new(-91f, 0f, 203.5f), new(-97.5f, 0f, 202f), new(-102f, 0f, 198f), new(-103.5f, 0f, 191f),
+        new(-103.5f, 0f, 28f),
+    ];
+
+    public const string CrewLost = "The crew got away";
+
     public SceneObject CrewYardTrigger { get; private set; } = null!;
+
     public SceneObject SiteTrigger { get; private set; } = null!;
     public SceneObject HelipadTrigger { get; private set; } = null!;
     public SceneObject VillaGateTrigger { get; private set; } = null!;
@@ -66,6 +81,8 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         SiteTrigger = Volume(records[0].AfterEndCutsceneThings, "SiteFront", "END", SiteFront, new Vector3(44f, Height, 10f));
         SiteTrigger.SetActive(false);
         end[0] = SiteTrigger;
+        // The crew's car the player follows to their yard.
+        FollowedCar(records[0].AfterMidCutsceneThings, CrewRoute);
 
         // Mission 1 has no mid cutscene: the road to the helipad is open from the first stage.
         HelipadTrigger = Volume(records[1].AfterCutsceneThings, "HelipadRoad", "Mid", HelipadRoad, AcrossNorthSouthRoad);
@@ -87,10 +104,32 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         Volume(records[4].AfterMidCutsceneThings, "FactorySideRoad", "LeaveCar", FactorySideRoad, AlongNorthSouthRoad);
         FactoryEntry = Shapes.Group(scene, "FactoryEntry", records[4].AfterMidCutsceneThings, Vector3.Zero);
         Beacon(FactoryEntry, FactoryHallDoor);
+        // The car is left at the gate: the walk in has its own instruction, drawn over the drive's.
+        FactoryEntry.AddComponent<InstructionOnShow>().Instruction = missions.FactoryWalkIn;
         FactoryEntry.SetActive(false);
         end[4] = FactoryEntry;
 
         scene.CreateObject("StageTriggerSwitch").AddComponent<StageTriggerSwitch>();
+    }
+
+    /// <summary>A car that waits at the start of its route until its stage shows it, then leads the player along it.</summary>
+    private void FollowedCar(SceneObject group, Vector3[] route)
+    {
+        var car = scene.CreateObject("CrewCar", group);
+        car.Transform.SetPositionAndRotation(route[0], Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(route[1].X - route[0].X, route[1].Z - route[0].Z)));
+        VehicleModels.Car(scene, car, palette, palette.AiCarPaint);
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.8f, 0f) });
+        var follow = car.AddComponent<FollowTarget>();
+        follow.Route = route;
+        follow.Cutscenes = missions.CutsceneCover;
+        follow.LostReason = CrewLost;
+        var marker = car.AddComponent<NavMarker>();
+        marker.Color = CrewColor;
+        marker.ShowOnScreen = true;
+        marker.ScreenHeight = 2.6f;
     }
 
     /// <summary>A tagged trigger standing on the ground at a point, with a beacon and a map marker over it.</summary>

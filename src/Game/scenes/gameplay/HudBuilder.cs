@@ -23,6 +23,8 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] SchemeNames = ["WHEEL", "BUTTONS", "TILT"];
 
+    /// <summary>The canvas that holds every HUD canvas, so a cutscene can take the whole HUD away at once.</summary>
+    public SceneObject HudRoot { get; private set; } = null!;
     public SceneObject HudCanvas { get; private set; } = null!;
     public SceneObject TpsCanvas { get; private set; } = null!;
     public SceneObject CarCanvas { get; private set; } = null!;
@@ -40,12 +42,16 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject TpsControls { get; private set; } = null!;
     public SceneObject Finish { get; private set; } = null!;
 
+    /// <summary>The loading screen over the frame drawn before the scene's start-up.</summary>
+    public SceneObject StartCover { get; private set; } = null!;
+
     private SceneObject panels = null!;
 
     public void Build()
     {
-        HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10);
-        InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15);
+        HudRoot = UiFactory.Canvas(scene, "GameplayHud", 0);
+        HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10, HudRoot);
+        InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15, HudRoot);
         panels = UiFactory.Canvas(scene, "PanelsCanvas", 60);
         BuildOnFoot();
         BuildCar();
@@ -70,7 +76,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildOnFoot()
     {
-        TpsCanvas = UiFactory.Canvas(scene, "TpsCanvas", 20);
+        TpsCanvas = UiFactory.Canvas(scene, "TpsCanvas", 20, HudRoot);
         // Child 0: the alert banner of an ambush, shown after the enemies' entry.
         var alert = UiFactory.Panel(scene, "AlertBanner", TpsCanvas, Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
         alert.GetComponent<UiImage>()!.RaycastTarget = false;
@@ -94,7 +100,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildCar()
     {
-        CarCanvas = UiFactory.Canvas(scene, "CarCanvas", 20);
+        CarCanvas = UiFactory.Canvas(scene, "CarCanvas", 20, HudRoot);
         game.CarMissionNo = MissionNumber(CarCanvas);
         PauseButton(CarCanvas, "CarPausePanel", onFoot: false);
         var row = QualityRow(CarCanvas);
@@ -127,7 +133,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private void BuildHelicopter()
     {
         // Drawn under the car's canvas, so the car's get-out button wins should both ever be shown.
-        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19);
+        HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19, HudRoot);
         Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas);
         GetOutHelicopter = UiFactory.Button(scene, "GetOutHelicopter", HelicopterCanvas, BottomRight, new Vector2(-40f, -200f),
             new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
@@ -144,6 +150,24 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         CarBlackScreen.SetActive(false);
         TPSBlackScreen.SetActive(false);
         HelicopterBlackScreen.SetActive(false);
+        game.Arrival = ArrivalFade(fades);
+    }
+
+    /// <summary>The black that clears over a move of the player, with the line that says where he is now.</summary>
+    private ArrivalFade ArrivalFade(SceneObject fades)
+    {
+        var holder = UiFactory.Group(scene, "Arrival", fades);
+        var fade = holder.AddComponent<ArrivalFade>();
+        var cover = UiFactory.Cover(scene, "ArrivalCover", holder, Color.Black);
+        fade.Cover = cover.GetComponent<UiImage>()!;
+        fade.LinePanel = UiFactory.Panel(scene, "ArrivalLine", holder, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 70f),
+            new Color(0.06f, 0.09f, 0.13f, 0.9f));
+        fade.LinePanel.GetComponent<UiImage>()!.RaycastTarget = false;
+        fade.Line = UiFactory.Text(scene, "Text", fade.LinePanel, Centre, Vector2.Zero, new Vector2(880f, 64f), "", 26f, color: UiFactory.AccentColor);
+        fade.Line.RichText = false;
+        cover.SetActive(false);
+        fade.LinePanel.SetActive(false);
+        return fade;
     }
 
     private void BuildPanels()
@@ -151,12 +175,16 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.DeadPanel = UiFactory.Cover(scene, "DeadPanel", panels, new Color(0.25f, 0f, 0f, 0.35f));
         UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f,
             color: new Color(0.95f, 0.2f, 0.18f));
+        var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         game.DeadPanel.SetActive(false);
 
-        game.FailPanel = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor,
-            ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H)).Root;
-        game.CarFailPanel = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor,
-            ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H)).Root;
+        var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H));
+        game.FailPanel = fail.Root;
+        var carFail = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H));
+        game.CarFailPanel = carFail.Root;
+        game.FailReasons = [downReason, fail.Reason!, carFail.Reason!];
 
         var tpsComplete = Modal(panels, "TpsCompletePanel", "MISSION COMPLETE", UiFactory.AccentColor,
             ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H),
@@ -189,6 +217,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         var overlays = UiFactory.Canvas(scene, "OverlayCanvas", 100);
         game.Loading = LoadingOverlay(overlays, "Loading");
         game.CarLoading = LoadingOverlay(overlays, "CarLoading");
+        // The scene is drawn once before its mission starts: that frame shows the loading screen still. A hair
+        // short of opaque, so the frame lays out the HUD under it and its text is ready when the HUD first shows.
+        var unready = LoadingOverlay(overlays, "StartCover");
+        unready.GetComponent<UiImage>()!.Color = new Color(0.04f, 0.06f, 0.09f, 0.996f);
+        unready.AddComponent<CoverUntilStarted>();
+        unready.SetActive(true);
+        StartCover = unready;
     }
 
     private SceneObject LoadingOverlay(SceneObject parent, string name)
@@ -247,18 +282,30 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private (SceneObject Root, SceneObject[] Buttons) Modal(SceneObject parent, string name, string title, Color titleColor,
         params (string Caption, Action Action, Key Key)[] buttons)
     {
+        var (root, made, _) = Modal(parent, name, title, titleColor, withReason: false, buttons);
+        return (root, made);
+    }
+
+    /// <summary>A panel with a title, optionally a line under it that says why, and a column of buttons.</summary>
+    private (SceneObject Root, SceneObject[] Buttons, Label? Reason) Modal(SceneObject parent, string name, string title, Color titleColor,
+        bool withReason, params (string Caption, Action Action, Key Key)[] buttons)
+    {
+        var reasonHeight = withReason ? 48f : 0f;
         var cover = UiFactory.Cover(scene, name, parent, new Color(0f, 0f, 0f, 0.55f));
-        var box = UiFactory.Panel(scene, "Box", cover, Centre, Vector2.Zero, new Vector2(520f, 140f + buttons.Length * 76f));
+        var box = UiFactory.Panel(scene, "Box", cover, Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
         UiFactory.Text(scene, "Title", box, Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
+        var reason = withReason
+            ? UiFactory.Text(scene, "Reason", box, Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f)
+            : null;
         var made = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var (caption, action, key) = buttons[i];
             var keys = key == Key.None ? [] : new[] { key };
-            made[i] = UiFactory.Button(scene, caption.Split(' ')[0], box, Top, new Vector2(0f, 112f + i * 76f), new Vector2(360f, 60f),
+            made[i] = UiFactory.Button(scene, caption.Split(' ')[0], box, Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f),
                 caption, action, keys: keys).SceneObject;
         }
         cover.SetActive(false);
-        return (cover, made);
+        return (cover, made, reason);
     }
 }

@@ -68,7 +68,7 @@ public sealed record MissionPlan(
             ["Harlan is dead. Elena is back in Tidewater with her father's shipping papers.",
              "Marco drives to the soda factory to finish it."],
             "Get in your car and drive to the soda factory.",
-            "Leave the car at the factory gate and walk into the yard.",
+            "Drive to the soda factory and leave the car at its gate.",
             "Five of Vance's guards stand between you and Vance. Take them down.",
             true),
     ];

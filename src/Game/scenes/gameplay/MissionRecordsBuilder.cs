@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 
@@ -12,14 +15,71 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
 {
     private readonly StoryCutscenes story = new(scene, palette);
 
+    /// <summary>What each mission's fade says where a hand-off moves the player; empty where none does.</summary>
+    private static readonly string[] MidArrivals =
+    [
+        "",
+        "",
+        "At the villa's south gate. Elena is in the car and Harlan's men are right behind.",
+        "",
+        "In the factory yard. Vance's guards have come out of the hall for you.",
+    ];
+
+    private static readonly string[] EndArrivals =
+    [
+        "Back at the construction site. Harlan's men have come back for the rest of the crates.",
+        "At the helipad. Sal has the helicopter fuelled: fly it south to the beach.",
+        "",
+        "Out on Dock Road, clear of the warehouse. Harlan is down.",
+        "",
+    ];
+
     public LevelsData[] Records { get; } = new LevelsData[MissionPlan.Story.Length];
 
     /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
     public List<SceneObject> EnemyGuns { get; } = [];
 
+    public CutsceneHudCover CutsceneCover { get; private set; } = null!;
+
+    public const string WalkIntoTheYard = "Walk into the factory yard. Vance is waiting.";
+    private const int FactoryMission = 4;
+
+    /// <summary>The last mission's instruction for the walk from the gate into the yard.</summary>
+    public SceneObject FactoryWalkIn { get; private set; } = null!;
+
     public void Build()
     {
         foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
+        BuildCutsceneCover();
+        BuildFactorySteps(Records[FactoryMission]);
+    }
+
+    /// <summary>
+    /// The last mission's steps its hand-offs give no panel: the walk into the yard once the car is left at the
+    /// gate, and the fight once the guards are out, each in place of the one before.
+    /// </summary>
+    private void BuildFactorySteps(LevelsData record)
+    {
+        FactoryWalkIn = hud.Instruction("Mission5WalkIn", WalkIntoTheYard);
+        var fight = record.Enemies.AddComponent<InstructionOnShow>();
+        fight.Instruction = record.Instructions_End;
+        fight.Replaces = FactoryWalkIn;
+    }
+
+    /// <summary>Every cutscene of every mission takes the HUD off the screen while it is up.</summary>
+    private void BuildCutsceneCover()
+    {
+        var cutscenes = new List<CutsceneDirector>();
+        foreach (var record in Records)
+        {
+            cutscenes.Add(record.StartCutscene);
+            if (record.MidCutscene is { } mid) cutscenes.Add(mid);
+            cutscenes.Add(record.EndCutscene);
+        }
+        var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
+        cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
+        cover.Cutscenes = [.. cutscenes];
+        CutsceneCover = cover;
     }
 
     private LevelsData BuildRecord(MissionPlan plan)
@@ -41,6 +101,8 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.InstructionMid);
         record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.InstructionEnd);
         record.Enemies = EnemyGroup(root, plan);
+        record.MidArrival = MidArrivals[plan.Index];
+        record.EndArrival = EndArrivals[plan.Index];
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
         record.StartCutscene = story.Start(root, plan);

@@ -26,11 +26,12 @@ public sealed class OnFootTriggersBuilder(Scene scene)
     }
 
     // The arming "END" encloses the "Beach" trigger, so whoever reaches the sand is armed as the party comes out.
-    // The beach stays up for the whole mission: the car's drive to the helipad clears the first stage on the way.
+    // The beach comes up with the flight, once the helipad's cutscene has handed the helicopter over, so the
+    // landing party is met after the flight and not by driving south from the start.
     private void Beach(LevelsData record)
     {
         var at = WorldLayout.BeachLanding + new Vector3(0f, 2f, -3f);
-        var landing = Shapes.Group(scene, "BeachLanding", record.SceneObject, Vector3.Zero);
+        var landing = Shapes.Group(scene, "BeachLanding", record.AfterEndCutsceneThings, Vector3.Zero);
         Shapes.Trigger(scene, "LandingParty", "END", landing, at, new Vector3(64f, 4f, 40f));
         Shapes.Trigger(scene, "BeachTrigger", "Beach", landing, at, new Vector3(56f, 4f, 32f));
     }

@@ -66,7 +66,8 @@ public sealed partial class StoryCutscenes
         var d = HarbourRoad;
         var pierEnd = new Vector3(WorldLayout.Harbour.X + 6f, 0f, WorldLayout.ShoreZ - 14f);
         var boat = Boat(c, pierEnd);
-        var elena = Elena(c, d.At(0.5f, -2.6f), d.Heading(90f));
+        // Out of the car she faces the pier and points her father's boat out, so the camera on the pier side sees her face.
+        var elena = Elena(c, d.At(0.5f, -2.6f), d.Heading(-90f));
         var aboard = new Vector3(WorldLayout.Harbour.X, WorldLayout.PierDeck, pierEnd.Z + 2f);
         c.Walk(elena, (6.6f, d.At(0.5f, -2.6f)), (7.6f, d.At(0.5f, -10f)), (10.6f, aboard))
             .Shown(elena, 0f, 10.8f)
@@ -137,9 +138,10 @@ public sealed partial class StoryCutscenes
             .Sound(3f, sounds.Siren, 0.5f)
             .Sound(3.2f, sounds.CarDoor)
             .Shot(0f, f.At(7.5f, -2.5f, 1.7f), f.At(10f, 0f, 1.2f), 45f)
-            .Shot(3f, f.At(-3f, 7f, 2.6f), f.At(5f, 0f, 1.2f))
+            // Elena comes up the yard towards the lens, from behind her father.
+            .Shot(3f, f.At(12f, -6f, 2.2f), f.At(3f, -1f, 1.4f))
             .Shot(7.3f, f.At(6f, -4f, 1.7f), f.At(4.5f, -0.5f, 1.6f), 40f)
-            .Dolly(9.6f, 12f, f.At(0f, 6f, 3f), f.At(5f, 0f, 1.5f), f.At(-10f, 10f, 20f), f.At(8f, 0f, 1f))
+            .Dolly(9.6f, 12f, f.At(12f, 2f, 2.6f), f.At(4f, -1f, 1.4f), f.At(15.5f, 4f, 10f), f.At(3f, -1f, 1f))
             .Line(0.3f, 2.8f, "VANCE: You think the police will take a driver's word over mine?")
             .Line(3f, 5f, "ELENA: They'll take mine. And your own shipping papers.")
             .Line(5.2f, 7.2f, "ELENA: It's over, father.")

@@ -15,7 +15,11 @@ public sealed partial class StoryCutscenes
     private CutsceneDirector VancesOrders(SceneObject root, MissionPlan plan)
     {
         var c = new CutsceneFactory(scene, root, "MidCutscene", CallLength).Take(0f, CallLength);
-        PhoneCall(c, StartStage(plan), 0f, CallLength);
+        // The call closes on the crew's car waiting up the road, where the chase starts from.
+        var crewAt = CarTriggersBuilder.CrewRoute[0];
+        c.Car("CrewCar", palette, palette.AiCarPaint, crewAt, LookAt.Yaw(crewAt, CarTriggersBuilder.CrewRoute[1]));
+        var behind = plan.CarStart + new System.Numerics.Vector3(9f, 3f, -5f);
+        PhoneCall(c, StartStage(plan), 0f, CallLength, closing: (behind, crewAt + new System.Numerics.Vector3(0f, 1f, 0f)));
         c.Line(1.2f, 2.4f, "MARCO: Reyes.")
             .Line(2.6f, 4.5f, "VANCE: Marco. Harlan's boys have my crates, and you're watching them drive off?")
             .Line(4.6f, 6.4f, "VANCE: Follow them to their yard. Don't get seen, don't get clever.")
@@ -62,6 +66,9 @@ public sealed partial class StoryCutscenes
 
     private const float AmbushLength = 10f;
 
+    /// <summary>Metres across the yard where each of the factory's guards stands before he comes forward.</summary>
+    private static readonly float[] GuardsFrom = [-7f, -4f, 2.2f, 4.8f, 7.5f];
+
     private CutsceneDirector FactoryTrap(SceneObject root, MissionPlan plan)
     {
         var c = new CutsceneFactory(scene, root, "MidCutscene", CallLength + AmbushLength)
@@ -87,9 +94,11 @@ public sealed partial class StoryCutscenes
         for (var i = 0; i < 5; i++)
         {
             var post = f.At(9f + (i % 2) * 2f, -8f + i * 4f);
-            var guard = Crewman(c, "Guard" + i, f.At(17.5f, -1f + i * 0.5f), f.Heading(180f));
+            // From the foot of the hall's front wall, either side of Vance.
+            var door = f.At(16.9f, GuardsFrom[i]);
+            var guard = Crewman(c, "Guard" + i, door, f.Heading(180f));
             c.Shown(guard, t, t + AmbushLength)
-                .Walk(guard, (t + 1f + i * 0.4f, f.At(17.5f, -1f + i * 0.5f)), (t + 4.5f + i * 0.4f, post))
+                .Walk(guard, (t + 1f + i * 0.4f, door), (t + 4.5f + i * 0.4f, post))
                 .Gesture(guard, "ArmR", t + 5f + i * 0.4f, t + AmbushLength, Pointing);
         }
         c.Sound(t + 0.1f, sounds.Sting, 0.8f)

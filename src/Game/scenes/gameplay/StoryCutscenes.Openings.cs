@@ -14,7 +14,7 @@ public sealed partial class StoryCutscenes
         c.Car("MarcosCar", palette, palette.CarPaint, plan.CarStart, plan.CarStartYaw);
         var crewCar = c.Car("CrewCar", palette, palette.AiCarPaint, s.At(24f, 3.5f), s.Heading(0f));
         var loader = Crewman(c, "Loader", s.At(21f, 6.5f), s.Heading(-90f));
-        var lookout = Crewman(c, "Lookout", s.At(27f, -6f), s.Heading(200f));
+        var lookout = Crewman(c, "Lookout", s.At(27f, -6f), s.Heading(165f));
         var marco = Marco(c, s.At(-8f, -6f), s.Heading(90f));
         c.Walk(loader, (0.4f, s.At(21f, 6.5f)), (2.2f, s.At(23f, 4.6f)))
             .Shown(loader, 0f, 2.4f)
@@ -27,7 +27,8 @@ public sealed partial class StoryCutscenes
             .Sound(3.4f, sounds.DriveBy)
             .Dolly(0f, 2.6f, s.At(-40f, 4f, 30f), WorldLayout.ConstructionSite + new System.Numerics.Vector3(0f, 5f, 0f),
                 s.At(-10f, 4f, 16f), s.At(22f, 3f, 1f))
-            .Shot(2.6f, s.At(58f, -4f, 1.3f), s.At(20f, 3f, 1f), 50f)
+            // The lookout says his line to the camera, the crew's car pulling away behind him.
+            .Shot(2.6f, s.At(22.5f, -4.4f, 1.65f), s.At(27f, -6.2f, 1.5f), 45f)
             .Shot(5.2f, s.At(3f, 3f, 1.7f), s.At(-5f, -4.5f, 1.2f), 50f)
             .Line(0.2f, 2.5f, plan.Opening[0])
             .Line(2.6f, 5f, "CREWMAN: That's the last of it. Harlan wants it at the yard before sunrise.")
@@ -116,7 +117,8 @@ public sealed partial class StoryCutscenes
         var s = StartStage(plan);
         c.Car("MarcosCar", palette, palette.CarPaint, plan.CarStart, plan.CarStartYaw);
         var hers = c.Car("ElenasCar", palette, palette.TaxiPaint, s.At(-9f, 0f), s.Heading(0f));
-        var marco = Marco(c, plan.PlayerStart, plan.PlayerStartYaw);
+        // Marco turns to Elena, who stands behind him on the pavement, to talk.
+        var marco = Marco(c, plan.PlayerStart, s.Heading(180f));
         var elena = Elena(c, plan.PlayerStart - s.Along * 2.2f, s.Heading(0f));
         var face = plan.PlayerStart + new System.Numerics.Vector3(0f, 1.55f, 0f);
         var herSeat = s.At(-9f, -1.6f);

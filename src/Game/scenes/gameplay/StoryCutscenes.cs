@@ -83,9 +83,11 @@ public sealed partial class StoryCutscenes(Scene scene, Palette palette)
 
     /// <summary>
     /// A phone call heard in the car: the ring over the player's car where it stands, Vance on his terrace
-    /// (or wherever <paramref name="vanceAt"/> puts him) for the talk, and the car again to close.
+    /// (or wherever <paramref name="vanceAt"/> puts him) for the talk, and the car again to close, or what
+    /// <paramref name="closing"/> frames.
     /// </summary>
-    private void PhoneCall(CutsceneFactory c, CutsceneStage car, float start, float end, Vector3? vanceAt = null, Vector3? vanceCamera = null)
+    private void PhoneCall(CutsceneFactory c, CutsceneStage car, float start, float end, Vector3? vanceAt = null, Vector3? vanceCamera = null,
+        (Vector3 From, Vector3 To)? closing = null)
     {
         var standing = vanceAt ?? Terrace;
         var camera = vanceCamera ?? Terrace + new Vector3(-7f, 2.1f, -10f);
@@ -96,6 +98,6 @@ public sealed partial class StoryCutscenes(Scene scene, Palette palette)
             .Shot(start, car.At(9f, 3f, 2.2f), car.At(0f, 0f, 1.1f))
             .Dolly(start + 2.5f, end - 2.5f, camera, standing + new Vector3(0f, 1.6f, 0f),
                 Vector3.Lerp(camera, standing, 0.3f) + new Vector3(0f, 0.1f, 0f), standing + new Vector3(0f, 1.6f, 0f))
-            .Shot(end - 2.5f, car.At(-14f, 0f, 5f), car.At(30f, 0f, 1f));
+            .Shot(end - 2.5f, closing?.From ?? car.At(-14f, 0f, 5f), closing?.To ?? car.At(30f, 0f, 1f));
     }
 }

@@ -1,0 +1,30 @@
+using Tidewater.Engine.Core;
+using Tidewater.Engine.Cutscenes;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Game.Flow;
+
+/// <summary>
+/// Takes the whole gameplay HUD off the screen while one of the missions' cutscenes is up, in the car as on
+/// foot. It hides the canvas that holds the HUD's canvases, so each keeps its own state and the HUD comes
+/// back as the mission's steps left it.
+/// </summary>
+public sealed class CutsceneHudCover : Component
+{
+    /// <summary>The canvas whose child canvases are the HUD.</summary>
+    public Canvas Hud = null!;
+
+    public CutsceneDirector[] Cutscenes = [];
+
+    /// <summary>A cutscene was on screen at the end of the last frame.</summary>
+    public bool CutsceneShown { get; private set; }
+
+    // Late, so a cutscene shown by this frame's sequences or delayed calls is covered before the frame is drawn.
+    protected override void OnLateUpdate()
+    {
+        var shown = false;
+        for (var i = 0; i < Cutscenes.Length && !shown; i++) shown = Cutscenes[i].SceneObject.ActiveInHierarchy;
+        CutsceneShown = shown;
+        if (Hud.Enabled == shown) Hud.Enabled = !shown;
+    }
+}
