@@ -28,6 +28,7 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     public int Run(LaunchOptions options)
     {
+        if (!DataFolderCreator.TryCreate(options.DataDirectory)) return ExitFailure;
         if (options.Headless) return RunHeadless(options);
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -101,8 +102,7 @@ internal sealed class GameHost(SceneCatalog catalog)
 
         using var renderer = new SceneRenderer();
         using var canvases = new CanvasRenderer();
-        Loop(window, runtime, renderer, canvases, options);
-        return 0;
+        return Loop(window, runtime, renderer, canvases, options) ? 0 : ExitFailure;
     }
 
     private static void ApplySettings(SettingsStore settings, LaunchOptions options)
@@ -115,11 +115,14 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
-    private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
+    // False when the screenshot asked for was not written.
+    private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
     {
         var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
         var meter = new RenderAllocationMeter();
-        var start = Raylib.GetTime();
+        // Times are read on the game's unscaled clock, so a slow machine reaches the same moment of play.
+        var start = runtime.Clock.UnscaledTime;
+        var shotSaved = options.ScreenshotPath is null || options.Autoplay;
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
@@ -148,9 +151,9 @@ internal sealed class GameHost(SceneCatalog catalog)
             meter.End(renderer.Rebuilt, runtime.Clock.Time);
             runtime.AfterRender();
 
-            var elapsed = Raylib.GetTime() - start;
+            var elapsed = runtime.Clock.UnscaledTime - start;
             if (stageShots is not null) stageShots.Take(player!);
-            else if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
+            else if (schedule.ScreenshotDue(elapsed)) shotSaved = ScreenshotWriter.Save(options.ScreenshotPath!);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
@@ -164,5 +167,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
         stats?.LogSummary();
+        if (!shotSaved && !schedule.ScreenshotTaken) Log.Error($"No screenshot was saved to {options.ScreenshotPath}: the game closed before it was due.");
+        return shotSaved;
     }
 }

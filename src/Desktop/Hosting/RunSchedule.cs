@@ -1,14 +1,14 @@
 namespace Tidewater.Desktop.Hosting;
 
-/// <summary>When the screenshot is due and when the run ends, in seconds since the first frame.</summary>
+/// <summary>When the screenshot is due and when the run ends, in seconds of game time since the first frame.</summary>
 internal sealed class RunSchedule(double? screenshotAt, double? quitAfter)
 {
-    private bool screenshotTaken;
+    public bool ScreenshotTaken { get; private set; }
 
     public bool ScreenshotDue(double elapsed)
     {
-        if (screenshotTaken || screenshotAt is not { } at || elapsed < at) return false;
-        screenshotTaken = true;
+        if (ScreenshotTaken || screenshotAt is not { } at || elapsed < at) return false;
+        ScreenshotTaken = true;
         return true;
     }
 
