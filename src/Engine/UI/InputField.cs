@@ -5,7 +5,7 @@ namespace Tidewater.Engine.UI;
 /// <summary>
 /// An editable single-line text. Selecting the field (a press on it, or by code) starts editing: typed
 /// characters are appended, Backspace removes the last one, Enter or selecting anything else ends the edit.
-/// The character limit holds for typed and for set text; 0 means no limit.
+/// The character limit counts whole characters and holds for typed and for set text; 0 means no limit.
 /// </summary>
 public sealed class InputField : UiControl
 {
@@ -96,8 +96,7 @@ public sealed class InputField : UiControl
         if (notify) OnValueChanged.Invoke(text);
     }
 
-    private string Limited(string value) =>
-        characterLimit > 0 && value.Length > characterLimit ? value[..characterLimit] : value;
+    private string Limited(string value) => characterLimit > 0 ? TextElements.Truncate(value, characterLimit) : value;
 
     private void ShowText()
     {
