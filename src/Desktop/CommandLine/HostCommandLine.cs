@@ -50,12 +50,13 @@ internal sealed class HostCommandLine
         HelpName = "FILE",
     };
 
-    private readonly Option<double> At = new("--at")
+    private readonly Option<double[]> At = new("--at")
     {
-        Description = "Seconds after the first frame at which --screenshot is taken.",
+        Description = "Seconds of game time after the first frame at which --screenshot is taken; repeated, one numbered shot at each.",
         HelpName = "SECONDS",
-        DefaultValueFactory = _ => 1.0,
-        CustomParser = OptionValues.Seconds,
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = _ => [1.0],
+        CustomParser = OptionValues.SecondsList,
     };
 
     private readonly Option<double?> QuitAfter = new("--quit-after")
@@ -159,7 +160,7 @@ internal sealed class HostCommandLine
         Scene = parse.GetValue(Scene),
         Chapter = parse.GetValue(Chapter),
         ScreenshotPath = parse.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-        ScreenshotAt = parse.GetValue(At),
+        ScreenshotTimes = parse.GetValue(At) ?? [],
         QuitAfter = parse.GetValue(QuitAfter),
         Mute = parse.GetValue(Mute),
         Fullscreen = parse.GetValue(Fullscreen),

@@ -19,6 +19,24 @@ internal static class OptionValues
         return 0;
     }
 
+    /// <summary>Numbers of seconds, 0 or more, one for each time the option is given.</summary>
+    public static double[] SecondsList(ArgumentResult result)
+    {
+        var list = new double[result.Tokens.Count];
+        for (var i = 0; i < list.Length; i++)
+        {
+            var token = result.Tokens[i].Value;
+            if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds >= 0)
+            {
+                list[i] = seconds;
+                continue;
+            }
+            result.AddError($"{OptionName(result)} takes SECONDS, a number 0 or more, such as 2.5; '{token}' is not one.");
+            break;
+        }
+        return list;
+    }
+
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static int WholeNumber(ArgumentResult result, string helpName, int min, int max)
     {

@@ -115,14 +115,14 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
-    // False when the screenshot asked for was not written.
+    // False when a screenshot asked for was not written.
     private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
     {
-        var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
+        var schedule = new RunSchedule(options.Autoplay ? null : options.ScreenshotPath, options.ScreenshotTimes, options.QuitAfter);
         var meter = new RenderAllocationMeter();
         // Times are read on the game's unscaled clock, so a slow machine reaches the same moment of play.
         var start = runtime.Clock.UnscaledTime;
-        var shotSaved = options.ScreenshotPath is null || options.Autoplay;
+        var shotsSaved = true;
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
@@ -153,7 +153,7 @@ internal sealed class GameHost(SceneCatalog catalog)
 
             var elapsed = runtime.Clock.UnscaledTime - start;
             if (stageShots is not null) stageShots.Take(player!);
-            else if (schedule.ScreenshotDue(elapsed)) shotSaved = ScreenshotWriter.Save(options.ScreenshotPath!);
+            else if (schedule.ScreenshotDue(elapsed) is { } shot) shotsSaved &= ScreenshotWriter.Save(shot);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
@@ -167,7 +167,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
         stats?.LogSummary();
-        if (!shotSaved && !schedule.ScreenshotTaken) Log.Error($"No screenshot was saved to {options.ScreenshotPath}: the game closed before it was due.");
-        return shotSaved;
+        if (schedule.AllScreenshotsTaken) return shotsSaved;
+        Log.Error($"Not every screenshot was saved to {options.ScreenshotPath}: the game closed before it was due.");
+        return false;
     }
 }
