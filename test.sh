@@ -29,4 +29,4 @@ if ((${#missing[@]} > 0)); then
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends "${missing[@]}"
 fi
 
-exec dotnet test Tidewater.slnx "$@"
+exec dotnet test Tidewater.slnx -c Release "$@"
