@@ -90,4 +90,16 @@ public class HostileRunTests
         var image = PngImage.Read(folder.File("full.png"));
         Assert.Equal((1600, 900), (image.Width, image.Height));
     }
+
+    [Fact]
+    public void A_terminate_signal_closes_the_game_as_its_window_would_with_the_log_finished()
+    {
+        using var folder = new TempFolder();
+        var result = GameProcess.RunWithWindowActions(folder.Path,
+            "until grep -qs 'Scene loaded: MainMenu' \"$data/tidewater.log\"; do sleep 0.1; done\nkill -TERM $game",
+            "--scene", "MainMenu", "--mute", "--quit-after", "300");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("Render path:", File.ReadAllText(folder.File("tidewater.log")), StringComparison.Ordinal);
+    }
 }

@@ -102,7 +102,8 @@ internal sealed class GameHost(SceneCatalog catalog)
 
         using var renderer = new SceneRenderer();
         using var canvases = new CanvasRenderer();
-        return Loop(window, runtime, renderer, canvases, options) ? 0 : ExitFailure;
+        using var stop = new StopSignal();
+        return Loop(window, runtime, renderer, canvases, stop, options) ? 0 : ExitFailure;
     }
 
     private static void ApplySettings(SettingsStore settings, LaunchOptions options)
@@ -116,7 +117,7 @@ internal sealed class GameHost(SceneCatalog catalog)
     private const double AfterMissionWon = 3.0;
 
     // False when a screenshot asked for was not written.
-    private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
+    private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, StopSignal stop, LaunchOptions options)
     {
         var schedule = new RunSchedule(options.Autoplay ? null : options.ScreenshotPath, options.ScreenshotTimes, options.QuitAfter);
         var meter = new RenderAllocationMeter();
@@ -130,7 +131,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         // Playing one mission, the demo ends a moment after it is won.
         var oneMission = options.Scene == GameScenes.Gameplay;
         var wonAt = -1.0;
-        while (!window.CloseRequested && !runtime.Application.QuitRequested)
+        while (!window.CloseRequested && !runtime.Application.QuitRequested && !stop.Requested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             window.HandleShortcuts();
@@ -152,7 +153,7 @@ internal sealed class GameHost(SceneCatalog catalog)
             runtime.AfterRender();
 
             var elapsed = runtime.Clock.UnscaledTime - start;
-            if (stageShots is not null) stageShots.Take(player!);
+            if (stageShots is not null) stageShots.Take(player!, elapsed);
             else if (schedule.ScreenshotDue(elapsed) is { } shot) shotsSaved &= ScreenshotWriter.Save(shot);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
