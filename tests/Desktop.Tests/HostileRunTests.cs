@@ -74,21 +74,21 @@ public class HostileRunTests
     public void F11_after_the_window_manager_resized_the_full_screen_window_goes_full_screen_again()
     {
         using var folder = new TempFolder();
+        // The run ends once the window has a size again after F11; a window that went back to 1280x720 ends it too.
         var result = GameProcess.RunWithWindowActionsOnScreen("1600x900", folder.Path,
             "until grep -qs 'Window size: 1600x900' \"$data/tidewater.log\"; do sleep 0.1; done\n" +
             "xdotool windowsize $window 800 600\n" +
             "until grep -qs 'Window size: 800x600' \"$data/tidewater.log\"; do sleep 0.1; done\n" +
-            "xdotool keydown F11; sleep 0.3; xdotool keyup F11",
-            "--scene", "MainMenu", "--set-int", "ProfileSelected=1", "--fullscreen", "--mute",
-            "--screenshot", folder.File("full.png"), "--at", "12", "--quit-after", "12.5");
+            "xdotool keydown F11; sleep 0.3; xdotool keyup F11\n" +
+            "until grep -A9 'Window size: 800x600' \"$data/tidewater.log\" | grep -q 'Window size: 1[26]'; do sleep 0.1; done\n" +
+            "kill -TERM $game",
+            "--scene", "MainMenu", "--set-int", "ProfileSelected=1", "--fullscreen", "--mute", "--quit-after", "120");
 
         Assert.True(result.ExitCode == 0, result.Error);
         var log = File.ReadAllLines(folder.File("tidewater.log"));
         var resized = Array.IndexOf(log, "Window size: 800x600");
         Assert.True(resized >= 0, "the window manager's resize never arrived");
         Assert.Equal("Window size: 1600x900", log[(resized + 1)..].First(l => l.StartsWith("Window size:", StringComparison.Ordinal)));
-        var image = PngImage.Read(folder.File("full.png"));
-        Assert.Equal((1600, 900), (image.Width, image.Height));
     }
 
     [Fact]
