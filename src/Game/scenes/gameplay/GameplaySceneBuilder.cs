@@ -16,6 +16,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     /// <summary>The mission index the scene plays when the story chapter was not chosen.</summary>
     public int SceneLevel { get; init; }
 
+    /// <summary>How many times the usual number of cars and walkers the city's traffic holds.</summary>
+    public int TrafficScale { get; init; } = 1;
+
     public IEnumerable<float> Build(Scene scene)
     {
         var palette = new Palette();
@@ -37,8 +40,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
-        new TrafficBuilder(scene, palette, audio, rig).Build();
-        new NavigationBuilder(rig, hud).Build();
+        new TrafficBuilder(scene, palette, audio, rig, TrafficScale).Build();
+        var navigation = new NavigationBuilder(rig, hud);
+        navigation.Build();
         yield return 0.9f;
 
         WireController(scene, rig, hud);
@@ -48,7 +52,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         new CarTriggersBuilder(scene, palette, game, missions).Build();
         new EndingsBuilder(scene, palette, game, rig, hud, missions).Build();
         new AmbientBuilder(scene, palette, rig, hud).Build();
-        NavigationBuilder.MarkStageTriggers(game);
+        navigation.Finish(game, missions.Records);
         yield return 1f;
     }
 
