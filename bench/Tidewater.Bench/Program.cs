@@ -6,7 +6,7 @@ internal static class Program
 {
     // --quick prints frame and load figures in seconds; --headless-play and --window-play run the game's missions;
     // --cold sweeps the caches before each headless frame; --traffic-scale runs one mission with two and four
-    // times the traffic;
+    // times the traffic; --soak [MINUTES] weighs memory under random play;
     // anything else goes to BenchmarkDotNet (--filter '*').
     private static int Main(string[] args)
     {
@@ -14,6 +14,7 @@ internal static class Program
         if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args));
         if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args), coldCaches: args.Contains("--cold"));
         if (args.Contains("--traffic-scale")) return TrafficScalePlay.Run(QualityArgument(args));
+        if (Array.IndexOf(args, "--soak") is >= 0 and var soak) return RandomSoak.Run(soak + 1 < args.Length && int.TryParse(args[soak + 1], out var m) ? Math.Max(1, m) : 30);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -6,8 +6,11 @@ public class AutoplayRunTests
     public void InTheWindowTheAutomaticPlayerTakesTheMenuRoadWithAShotAtEachStage()
     {
         using var folder = new TempFolder();
-        var result = GameProcess.RunWithDisplay("--autoplay", "--data-dir", folder.Path, "--screenshot", folder.File("stage.png"),
-            "--quit-after", "30", "--mute");
+        // However long a busy machine takes to get there, the run ends once the player is in a mission and the
+        // fifth stage's shot is saved.
+        var result = GameProcess.RunWithWindowActions(folder.Path,
+            "until [ -f \"$data/stage-05.png\" ] && grep -qs 'Autoplay: in Gameplay' \"$data/tidewater.log\"; do sleep 0.2; done\nkill -TERM $game",
+            "--autoplay", "--screenshot", folder.File("stage.png"), "--quit-after", "300", "--mute");
         Assert.True(result.ExitCode == 0, result.Error);
         var log = File.ReadAllText(folder.File("tidewater.log"));
         Assert.Contains("Autoplay: menu: chapter 1", log, StringComparison.Ordinal);

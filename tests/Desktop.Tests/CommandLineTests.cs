@@ -13,20 +13,58 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("is not a whole number", "--set-int", "lives=many")]
-    [InlineData("is not KEY=VALUE", "--set-text", "novalue")]
-    [InlineData("No scene named 'Atlantis'. Scenes: ", "--scene", "Atlantis")]
-    [InlineData("--quit-after must not be negative", "--quit-after", "-1")]
-    [InlineData("--memory-mb must be positive", "--memory-mb", "0")]
-    [InlineData("--window must be from 64x48", "--window", "32x32")]
-    [InlineData("is not WIDTHxHEIGHT", "--window", "wide")]
-    public void Bad_options_are_refused_before_anything_starts(string message, params string[] args)
+    [InlineData("--set-int", "is not a whole number", "--set-int", "lives=many")]
+    [InlineData("--set-text", "is not KEY=VALUE", "--set-text", "novalue")]
+    [InlineData("--scene", "No scene named 'Atlantis'. Scenes: ", "--scene", "Atlantis")]
+    [InlineData("--quit-after", "takes SECONDS, a number 0 or more", "--quit-after", "-1")]
+    [InlineData("--quit-after", "'abc' is not one", "--quit-after", "abc")]
+    [InlineData("--at", "'abc' is not one", "--at", "abc")]
+    [InlineData("--at", "'NaN' is not one", "--at", "NaN")]
+    [InlineData("--memory-mb", "a whole number from 1 to", "--memory-mb", "0")]
+    [InlineData("--memory-mb", "'abc' is not one", "--memory-mb", "abc")]
+    [InlineData("--memory-mb", "'1e9' is not one", "--memory-mb", "1e9")]
+    [InlineData("--memory-mb", "'99999999999' is not one", "--memory-mb", "99999999999")]
+    [InlineData("--chapter", "'x' is not one", "--chapter", "x")]
+    [InlineData("--window", "--window must be from 64x48", "--window", "32x32")]
+    [InlineData("--window", "is not WIDTHxHEIGHT", "--window", "wide")]
+    [InlineData("--window", "takes WxH", "--window")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'", "--bogus")]
+    public void Bad_options_are_refused_in_one_line_before_anything_starts(string option, string message, params string[] args)
     {
         using var folder = new TempFolder();
         var result = GameProcess.RunWithoutDisplay(["--data-dir", folder.Path, .. args]);
-        Assert.NotEqual(0, result.ExitCode);
-        Assert.Contains(message, result.Error);
+        AssertRefusedInOneLine(result, option, message);
         Assert.False(File.Exists(folder.File("tidewater.log")));
+    }
+
+    [Theory]
+    [InlineData("a file", "is a file")]
+    [InlineData("under a file", "is under the file")]
+    [InlineData("empty", "an empty one names none")]
+    public void A_data_folder_that_cannot_be_a_folder_is_refused_in_one_line(string where, string message)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("plain"), "kept");
+        var dataDir = where switch
+        {
+            "a file" => folder.File("plain"),
+            "under a file" => Path.Combine(folder.File("plain"), "data"),
+            _ => "",
+        };
+        var result = GameProcess.RunWithoutDisplay("--data-dir", dataDir, "--quit-after", "1");
+        AssertRefusedInOneLine(result, "--data-dir", message);
+        Assert.Equal("kept", File.ReadAllText(folder.File("plain")));
+    }
+
+    private static void AssertRefusedInOneLine(GameProcess.Result result, string option, string message)
+    {
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Tidewater: ", line, StringComparison.Ordinal);
+        Assert.Contains(option, line, StringComparison.Ordinal);
+        Assert.Contains(message, line, StringComparison.Ordinal);
+        Assert.EndsWith("See --help for every option.", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Description:", result.Output + result.Error, StringComparison.Ordinal);
     }
 
     [Theory]

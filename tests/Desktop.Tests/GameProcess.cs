@@ -33,14 +33,27 @@ internal static class GameProcess
     /// Runs the program with a display while a bash script does to its window what a desktop would, with
     /// xdotool; the script finds the window in <c>$window</c> and the program's data folder in <c>$data</c>.
     /// </summary>
-    public static Result RunWithWindowActions(string dataDir, string actions, params string[] args)
+    public static Result RunWithWindowActions(string dataDir, string actions, params string[] args) =>
+        RunScripted(DefaultScreen, dataDir, "", actions, args);
+
+    /// <summary>As <see cref="RunWithWindowActions"/>, on a virtual screen of the given size (WxH).</summary>
+    public static Result RunWithWindowActionsOnScreen(string screen, string dataDir, string actions, params string[] args) =>
+        RunScripted(screen, dataDir, "", actions, args);
+
+    /// <summary>Runs the program with a display and its standard output sent to <paramref name="target"/>.</summary>
+    public static Result RunWithStandardOutputTo(string target, string dataDir, params string[] args) =>
+        RunScripted(DefaultScreen, dataDir, "> '" + target + "'", "", args);
+
+    private const string DefaultScreen = "1280x720";
+
+    private static Result RunScripted(string screen, string dataDir, string redirect, string actions, string[] args)
     {
-        Assert.True(File.Exists("/usr/bin/xdotool"), "These tests move and resize the window with xdotool (Debian package xdotool).");
-        var script = "data=\"$1\"; shift; dotnet \"$0\" --data-dir \"$data\" \"$@\" & game=$!\n" +
-            "window=$(xdotool search --sync --name '^Tidewater$' | head -1)\n" + actions + "\nwait $game";
+        Assert.True(File.Exists("/usr/bin/xdotool"), "These tests move and resize the window with xdotool (Debian package xdotool); ./test.sh installs it.");
+        var script = "data=\"$1\"; shift; dotnet \"$0\" --data-dir \"$data\" \"$@\" " + redirect + " & game=$!\n" +
+            (actions.Length == 0 ? "" : "window=$(xdotool search --sync --name '^Tidewater$' | head -1)\n" + actions) + "\nwait $game";
         string[] command = ["bash", "-c", script, ProgramPath, dataDir, .. args];
         if (!NeedsVirtualDisplay) return Run(command[0], command[1..], keepDisplay: true);
-        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", .. command], keepDisplay: true);
+        return Run("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", .. command], keepDisplay: true);
     }
 
     /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>

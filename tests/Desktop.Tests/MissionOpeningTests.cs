@@ -12,8 +12,9 @@ public class MissionOpeningTests
     {
         using var folder = new TempFolder();
         var shot = folder.File($"mission{mission}.png");
+        // 1.5 s of game time is inside every opening's first subtitle line (0.3 to 2.4 s at the shortest).
         var result = GameProcess.RunWithDisplay("--scene", "Gameplay", "--chapter", "1", "--data-dir", folder.Path,
-            "--set-int", $"CurrentLevel={mission}", "--screenshot", shot, "--at", "2.5", "--quit-after", "3");
+            "--set-int", $"CurrentLevel={mission}", "--screenshot", shot, "--at", "1.5", "--quit-after", "2");
         Assert.True(result.ExitCode == 0, result.Error);
         var image = PngImage.Read(shot);
         var w = image.Width;

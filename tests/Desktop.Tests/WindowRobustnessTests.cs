@@ -7,6 +7,8 @@ public class WindowRobustnessTests
     // The first drawn frame of the gameplay scene merges its scenery and says so in the log.
     private const string UntilFirstFrame = "until grep -qs 'Static batching' \"$data/tidewater.log\"; do sleep 0.1; done";
 
+    private static string UntilLogged(string line) => $"until grep -qsF '{line}' \"$data/tidewater.log\"; do sleep 0.1; done";
+
     [Fact]
     public void A_window_opened_at_64x48_draws_the_menu_at_that_size()
     {
@@ -28,9 +30,10 @@ public class WindowRobustnessTests
         using var folder = new TempFolder();
         var shot = folder.File("back.png");
         var result = GameProcess.RunWithWindowActions(folder.Path,
-            UntilFirstFrame + "\nsleep 1\nxdotool windowsize $window 64 48\nsleep 1.5\nxdotool windowsize $window 1280 720",
+            UntilFirstFrame + "\nxdotool windowsize $window 64 48\n" + UntilLogged("Window size: 64x48") +
+            "\nxdotool windowsize $window 1280 720\n" + UntilLogged("Window size: 1280x720"),
             "--scene", "Gameplay", "--chapter", "1", "--set-int", "CurrentLevel=0", "--mute",
-            "--screenshot", shot, "--at", "5", "--quit-after", "5.5");
+            "--screenshot", shot, "--at", "8", "--quit-after", "8.5");
 
         Assert.True(result.ExitCode == 0, result.Error);
         var log = AssertCleanLog(folder);
@@ -48,12 +51,13 @@ public class WindowRobustnessTests
     public void Losing_the_focus_while_a_mission_is_played_presses_its_pause_button()
     {
         using var folder = new TempFolder();
-        var shot = folder.File("paused.png");
-        // The start cutscene hands over to the player at 9 s; the focus goes to the desktop's root window at 11 s.
+        // The start cutscene hands over to the player at 9 s of game time; once the first shot at 10 s is saved
+        // the focus goes to the desktop's root window, and the second shot shows the paused game.
         var result = GameProcess.RunWithWindowActions(folder.Path,
-            UntilFirstFrame + "\nsleep 11\nxdotool windowfocus $(xdotool search --maxdepth 0 --name '')",
+            UntilLogged("paused-01.png") + "\nxdotool windowfocus $(xdotool search --maxdepth 0 --name '')",
             "--scene", "Gameplay", "--chapter", "1", "--set-int", "CurrentLevel=0", "--mute",
-            "--screenshot", shot, "--at", "14", "--quit-after", "14.5");
+            "--screenshot", folder.File("paused.png"), "--at", "10", "--at", "20", "--quit-after", "20.5");
+        var shot = folder.File("paused-02.png");
 
         Assert.True(result.ExitCode == 0, result.Error);
         var log = AssertCleanLog(folder);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Tidewater.Engine.Settings;
 
@@ -13,10 +14,14 @@ internal sealed class HostCommandLine
         HelpName = "FOLDER",
     };
 
+    // A terabyte is far beyond any machine the tiers tell apart.
+    private const int MaxMemoryMb = 1024 * 1024;
+
     private readonly Option<int?> MemoryMb = new("--memory-mb")
     {
         Description = "Device memory in megabytes that quality tiers read, instead of the machine's.",
         HelpName = "MB",
+        CustomParser = result => OptionValues.WholeNumber(result, "MB", 1, MaxMemoryMb),
     };
 
     private readonly Option<string[]> SetInt = new("--set-int")
@@ -45,23 +50,27 @@ internal sealed class HostCommandLine
         HelpName = "FILE",
     };
 
-    private readonly Option<double> At = new("--at")
+    private readonly Option<double[]> At = new("--at")
     {
-        Description = "Seconds after the first frame at which --screenshot is taken.",
+        Description = "Seconds of game time after the first frame at which --screenshot is taken; repeated, one numbered shot at each.",
         HelpName = "SECONDS",
-        DefaultValueFactory = _ => 1.0,
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = _ => [1.0],
+        CustomParser = OptionValues.SecondsList,
     };
 
     private readonly Option<double?> QuitAfter = new("--quit-after")
     {
         Description = "Close the game after this many seconds.",
         HelpName = "SECONDS",
+        CustomParser = result => OptionValues.Seconds(result),
     };
 
     private readonly Option<int?> Chapter = new("--chapter")
     {
         Description = "Choose a chapter as the menu would before the first scene (1 plays the saved story mission).",
         HelpName = "N",
+        CustomParser = result => OptionValues.WholeNumber(result, "N", 1, 2),
     };
 
     private readonly Option<bool> Mute = new("--mute") { Description = "Run without sound." };
@@ -108,15 +117,13 @@ internal sealed class HostCommandLine
             if (name is not null && !sceneNames.Contains(name))
                 result.AddError($"No scene named '{name}'. Scenes: {string.Join(", ", sceneNames)}.");
         });
-        At.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double>()));
-        QuitAfter.Validators.Add(result => NotNegative(result, result.GetValueOrDefault<double?>() ?? 0));
         Window.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string>() is { } token && !WindowSize.TryParse(token, out _, out var error)) result.AddError(error);
         });
-        MemoryMb.Validators.Add(result =>
+        DataDir.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--memory-mb must be positive.");
+            if (result.Tokens.Count > 0 && !DataFolder.TryCheck(result.Tokens[^1].Value, out var error)) result.AddError(error);
         });
 
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
@@ -131,8 +138,25 @@ internal sealed class HostCommandLine
         root.SetAction(parse => run(Read(parse)));
     }
 
-    /// <summary>Parses and runs; the exit code of the game, or of the parser's help, version or error output.</summary>
-    public int Invoke(string[] args) => root.Parse(args).Invoke();
+    public const int ExitUsage = 2;
+
+    /// <summary>
+    /// Parses and runs; the exit code of the game, or of the parser's help or version. A command line the
+    /// parser refuses gets one line on the standard error and <see cref="ExitUsage"/>, not the whole help.
+    /// </summary>
+    public int Invoke(string[] args)
+    {
+        var parse = root.Parse(args);
+        if (parse.Action is not ParseErrorAction) return parse.Invoke();
+        Console.Error.WriteLine($"Tidewater: {Describe(parse.Errors[0])} See --help for every option.");
+        return ExitUsage;
+    }
+
+    // The parser's own messages name the option but not what it takes.
+    private static string Describe(ParseError error) =>
+        error.SymbolResult is OptionResult { Option: { HelpName: { } takes } option } && !error.Message.StartsWith(option.Name, StringComparison.Ordinal)
+            ? $"{option.Name} takes {takes}: {error.Message}"
+            : error.Message;
 
     private LaunchOptions Read(ParseResult parse) => new()
     {
@@ -143,7 +167,7 @@ internal sealed class HostCommandLine
         Scene = parse.GetValue(Scene),
         Chapter = parse.GetValue(Chapter),
         ScreenshotPath = parse.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-        ScreenshotAt = parse.GetValue(At),
+        ScreenshotTimes = parse.GetValue(At) ?? [],
         QuitAfter = parse.GetValue(QuitAfter),
         Mute = parse.GetValue(Mute),
         RecordAudioPath = parse.GetValue(RecordAudio) is { } wav ? Path.GetFullPath(wav) : null,
@@ -168,10 +192,5 @@ internal sealed class HostCommandLine
         {
             if (!SettingAssignment.TryParse(token.Value, wholeNumber, out _, out var error)) result.AddError(error);
         }
-    }
-
-    private static void NotNegative(OptionResult result, double value)
-    {
-        if (value < 0 || double.IsNaN(value)) result.AddError($"{result.Option.Name} must not be negative.");
     }
 }

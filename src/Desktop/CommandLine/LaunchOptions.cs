@@ -18,8 +18,8 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Seconds after the first frame at which the screenshot is taken.</summary>
-    public double ScreenshotAt { get; init; }
+    /// <summary>Seconds of game time after the first frame at which screenshots are taken.</summary>
+    public IReadOnlyList<double> ScreenshotTimes { get; init; } = [];
 
     public double? QuitAfter { get; init; }
 

@@ -29,6 +29,7 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     public int Run(LaunchOptions options)
     {
+        if (!DataFolderCreator.TryCreate(options.DataDirectory)) return ExitFailure;
         if (options.Headless) return RunHeadless(options);
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -103,8 +104,8 @@ internal sealed class GameHost(SceneCatalog catalog)
 
         using var renderer = new SceneRenderer();
         using var canvases = new CanvasRenderer();
-        Loop(window, runtime, renderer, canvases, options);
-        return 0;
+        using var stop = new StopSignal();
+        return Loop(window, runtime, renderer, canvases, stop, options) ? 0 : ExitFailure;
     }
 
     private static void ApplySettings(SettingsStore settings, LaunchOptions options)
@@ -117,11 +118,14 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
-    private static void Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, LaunchOptions options)
+    // False when a screenshot asked for was not written.
+    private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, StopSignal stop, LaunchOptions options)
     {
-        var schedule = new RunSchedule(options.ScreenshotPath is null ? null : options.ScreenshotAt, options.QuitAfter);
+        var schedule = new RunSchedule(options.Autoplay ? null : options.ScreenshotPath, options.ScreenshotTimes, options.QuitAfter);
         var meter = new RenderAllocationMeter();
-        var start = Raylib.GetTime();
+        // Times are read on the game's unscaled clock, so a slow machine reaches the same moment of play.
+        var start = runtime.Clock.UnscaledTime;
+        var shotsSaved = true;
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         // The automatic player's hands take the place of the devices, and no click is watched for.
@@ -132,7 +136,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         // Playing one mission, the demo ends a moment after it is won.
         var oneMission = options.Scene == GameScenes.Gameplay;
         var wonAt = -1.0;
-        while (!window.CloseRequested && !runtime.Application.QuitRequested)
+        while (!window.CloseRequested && !runtime.Application.QuitRequested && !stop.Requested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             window.HandleShortcuts();
@@ -152,9 +156,9 @@ internal sealed class GameHost(SceneCatalog catalog)
             meter.End(renderer.Rebuilt, runtime.Clock.Time);
             runtime.AfterRender();
 
-            var elapsed = Raylib.GetTime() - start;
-            if (stageShots is not null) stageShots.Take(player!);
-            else if (schedule.ScreenshotDue(elapsed)) ScreenshotWriter.Save(options.ScreenshotPath!);
+            var elapsed = runtime.Clock.UnscaledTime - start;
+            if (stageShots is not null) stageShots.Take(player!, elapsed);
+            else if (schedule.ScreenshotDue(elapsed) is { } shot) shotsSaved &= ScreenshotWriter.Save(shot);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
@@ -168,5 +172,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
         stats?.LogSummary();
+        if (schedule.AllScreenshotsTaken) return shotsSaved;
+        Log.Error($"Not every screenshot was saved to {options.ScreenshotPath}: the game closed before it was due.");
+        return false;
     }
 }

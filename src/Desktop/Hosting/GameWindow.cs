@@ -45,5 +45,17 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 
-    private void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private void ToggleFullscreen()
+    {
+        // Raylib still counts a full-screen window the window manager has resized as full screen, and would
+        // take it back to the window; such a window goes full screen again instead.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !CoversMonitor()) Raylib.ToggleBorderlessWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private bool CoversMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return Width >= Raylib.GetMonitorWidth(monitor) && Height >= Raylib.GetMonitorHeight(monitor);
+    }
 }

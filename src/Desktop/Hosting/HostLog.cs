@@ -15,11 +15,12 @@ internal sealed class HostLog : IDisposable
     {
         console = new TextLogSink(Console.Out);
         Log.AddSink(console);
-        Directory.CreateDirectory(dataDirectory);
         FilePath = Path.Combine(dataDirectory, FileName);
         try
         {
-            var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // The game writes only a file it makes itself: a link planted under the name is removed, not followed.
+            File.Delete(FilePath);
+            var stream = new FileStream(FilePath, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             file = new TextLogSink(new StreamWriter(stream, new UTF8Encoding(false)));
             Log.AddSink(file);
         }

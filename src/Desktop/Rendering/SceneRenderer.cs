@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
@@ -54,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, every mesh drawn is added here, so the frame can be replayed without the engine.</summary>
     public List<DrawnSurface>? Recorded { get; set; }
 
+    // Compiled optimised from the start: profiled tiers of this method take managed memory the first time a
+    // branch first taken mid-play runs (the image effects of a failure's greying).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Scene? active, int width, int height)
     {
         DrawCalls = 0;

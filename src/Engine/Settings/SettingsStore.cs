@@ -10,12 +10,15 @@ namespace Tidewater.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
-    public const long MaxFileBytes = 10 * 1024 * 1024;
+    public const int MaxFileBytes = 10 * 1024 * 1024;
     public const string FileName = "settings.json";
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    // Keys already warned about being read as the other type; one warning each is enough.
+    private readonly HashSet<string> wrongTypeWarned = new(StringComparer.Ordinal);
 
     private SettingsStore(string? path) => FilePath = path;
 
@@ -44,10 +47,21 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        WarnWrongType(key, "a text", "a whole number");
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is string s) return s;
+        WarnWrongType(key, "a whole number", "a text");
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value) => values[key] = value;
 
@@ -57,15 +71,21 @@ public sealed class SettingsStore
 
     public void DeleteAll() => values.Clear();
 
-    /// <summary>Writes a temporary file, flushes it to disk and renames it over the old one.</summary>
+    /// <summary>
+    /// Writes a temporary file, flushes it to disk and renames it over the old one. A save that fails leaves
+    /// the old file as it was and says so in the log.
+    /// </summary>
     public void Save()
     {
         if (FilePath is null) return;
+        var temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var temp = FilePath + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Only a file this save makes itself is written: a link planted under the temporary name is
+            // removed, not followed, and a new one planted meanwhile fails the save.
+            DeleteEntry(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -81,30 +101,63 @@ public sealed class SettingsStore
             }
             File.Move(temp, FilePath, overwrite: true);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            TryDelete(temp);
+            Log.Warning($"Settings could not be saved to {FilePath} ({e.Message}); the file keeps what was saved before.");
+        }
+    }
+
+    // A file, a link or an empty folder under the name goes; a link's target is left alone.
+    private static void DeleteEntry(string path)
+    {
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Delete(path);
+        else File.Delete(path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings could not be saved to {FilePath}: {e.Message}");
+            Log.Warning($"The unfinished save {path} could not be removed: {e.Message}");
         }
+    }
+
+    private void WarnWrongType(string key, string holds, string wanted)
+    {
+        if (wrongTypeWarned.Add(key)) Log.Warning($"Setting {key} holds {holds}, not {wanted}; it reads as the default.");
     }
 
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        string? problem = null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes) problem = $"larger than {MaxFileBytes / (1024 * 1024)} MB";
-            else problem = Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
+        var entry = new FileInfo(path);
+        if (!entry.Exists && entry.LinkTarget is null && !Directory.Exists(path)) return;
+        var problem = Unreadable(path, entry, out var bytes) ?? Parse(bytes);
         if (problem is null) return;
         var aside = SetAside(path);
         Log.Warning($"Settings file {path} could not be read ({problem}); kept as {aside}, starting from what could be read.");
+    }
+
+    // What makes the file unreadable before its contents are looked at; null with the bytes otherwise.
+    private static string? Unreadable(string path, FileInfo entry, out byte[] bytes)
+    {
+        bytes = [];
+        if (entry.LinkTarget is { } target) return "a link to " + target;
+        if (Directory.Exists(path)) return "a folder";
+        try
+        {
+            bytes = NonBlockingFile.ReadAtMost(path, MaxFileBytes);
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+        return bytes.Length > MaxFileBytes ? $"larger than {MaxFileBytes / (1024 * 1024)} MB" : null;
     }
 
     // Reads every value it can; returns what was wrong, or null for a clean file.
@@ -127,24 +180,64 @@ public sealed class SettingsStore
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             var bad = new StringBuilder();
+            var badNames = 0;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (!TryGetName(p, out var name))
+                {
+                    badNames++;
+                    continue;
+                }
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        values[p.Name] = i;
+                        values[name] = i;
                         break;
                     case JsonValueKind.String when TryGetText(p.Value, out var text):
-                        values[p.Name] = text;
+                        values[name] = text;
                         break;
                     default:
                         if (bad.Length > 0) bad.Append(", ");
-                        bad.Append(p.Name);
+                        bad.Append(name);
                         break;
                 }
             }
+            if (badNames > 0)
+            {
+                if (bad.Length > 0) bad.Append("; ");
+                bad.Append(badNames).Append(" key names that are not text");
+                return bad.ToString();
+            }
             return bad.Length == 0 ? null : "values that are neither whole numbers nor texts: " + bad;
         }
+    }
+
+    // A name of bytes that are not UTF-8, or an escaped half of a surrogate pair, is no key the game could have written.
+    private static bool TryGetName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+        if (!HasLoneSurrogate(name)) return true;
+        name = "";
+        return false;
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return true;
+            i++;
+        }
+        return false;
     }
 
     // The parser leaves the bytes inside a text unchecked until the text is read; bytes that are not UTF-8 are no text.
@@ -168,7 +261,9 @@ public sealed class SettingsStore
         for (var n = 1; File.Exists(aside); n++) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
-            File.Move(path, aside);
+            // A folder moves as one; anything else, links included, is renamed without following it.
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,8 +5,8 @@ namespace Tidewater.Engine.UI;
 /// <summary>
 /// An editable single-line text. Selecting the field (a press on it, or by code) starts editing: typed
 /// characters are appended, Backspace removes the last one, Enter or selecting anything else ends the edit.
-/// The character limit holds for typed and for set text; 0 means no limit. Set text is kept to one line: a
-/// line break in it becomes a space. While editing, the text label shows a blinking caret.
+/// The character limit counts whole characters and holds for typed and for set text; 0 means no limit. Set text is
+/// kept to one line: a line break in it becomes a space. While editing, the text label shows a blinking caret.
 /// </summary>
 public sealed class InputField : UiControl
 {
@@ -115,8 +115,7 @@ public sealed class InputField : UiControl
     private static string OneLine(string value) =>
         value.AsSpan().IndexOfAny('\r', '\n') < 0 ? value : value.Replace("\r\n", " ").Replace('\r', ' ').Replace('\n', ' ');
 
-    private string Limited(string value) =>
-        characterLimit > 0 && value.Length > characterLimit ? value[..characterLimit] : value;
+    private string Limited(string value) => characterLimit > 0 ? TextElements.Truncate(value, characterLimit) : value;
 
     private void ShowText()
     {

@@ -116,7 +116,7 @@ public sealed class ProfileManager : Component
     private string Typeable(string name)
     {
         var limit = InputField.CharacterLimit;
-        return limit > 0 && name.Length > limit ? name[..limit] : name;
+        return limit > 0 ? TextElements.Truncate(name, limit) : name;
     }
 
     // A stored index the arrays no longer reach (they shrank, or the file was edited) falls back to the first choice.

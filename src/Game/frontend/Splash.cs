@@ -1,4 +1,5 @@
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Logging;
 using Tidewater.Engine.Timing;
 using Tidewater.Kits.Ads;
 
@@ -19,12 +20,25 @@ public sealed class Splash : Component
         yield return Wait.ForSeconds(1.3f);
         IMG1.SetActive(false);
         IMG2.SetActive(true);
-        AdService.Layer.ShowBanner(0);
+        Advert(static ads => ads.ShowBanner(0));
         yield return Wait.ForSeconds(0.5f);
-        AdService.Layer.ShowBanner(1);
+        Advert(static ads => ads.ShowBanner(1));
         yield return Wait.ForSeconds(1.5f);
-        AdService.Layer.ShowInterstitial();
+        Advert(static ads => ads.ShowInterstitial());
         yield return Wait.ForSeconds(0.5f);
         Scene.Runtime.LoadScene(SceneNames.MainMenu);
+    }
+
+    // An advert that fails is logged; the splash goes on to the menu all the same.
+    private static void Advert(Action<IAdLayer> call)
+    {
+        try
+        {
+            call(AdService.Layer);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "an advert on the splash");
+        }
     }
 }
