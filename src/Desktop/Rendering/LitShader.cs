@@ -25,8 +25,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>What stays the same for the whole view: light, ambient, fog and the eye.</summary>
-    public void SetView(RenderSettings settings, Light? light, Camera camera)
+    /// <summary>What stays the same for the whole view: light, ambient, fog (full at <paramref name="far"/>) and the eye.</summary>
+    public void SetView(RenderSettings settings, Light? light, Camera camera, float far)
     {
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var sun = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
@@ -34,7 +34,6 @@ internal sealed class LitShader : IDisposable
         Set(lightColor, sun);
         Set(ambientColor, Rgb(settings.AmbientColor));
         Set(fogColor, Rgb(settings.FogColor));
-        var far = camera.FarClip;
         var range = settings.FogEnabled ? new Vector2(Math.Clamp(settings.FogStart, 0f, 1f) * far, far) : Vector2.Zero;
         Set(fogRange, range);
         Set(cameraPosition, camera.Transform.Position);

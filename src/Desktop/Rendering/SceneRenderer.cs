@@ -11,9 +11,12 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active camera's view of a scene: dynamic renderers (the small ones merged for the frame, the
-/// rest with their world matrices), then the merged static scenery near to far, then see-through surfaces
-/// far to near, each culled against the view and the far clip; then the camera's image effects.
+/// Draws the active camera's view of a scene into a texture at the quality level's resolution: dynamic
+/// renderers (the small ones merged for the frame, the rest with their world matrices), then the merged
+/// static scenery near to far, then see-through surfaces far to near, each culled against the view and the
+/// level's share of the far clip; then the camera's image effects. The texture is stretched over the window,
+/// through the edge filter at the levels that smooth edges. A view whose every input is as it was last
+/// frame is not drawn again: the kept texture is shown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,12 +30,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatchSet dynamics = new();
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
+    private readonly ViewTargets targets = new();
+    private readonly ViewPresenter presenter = new();
     // Room for a camera's effects from the start: the first one (the greying of a failure) comes mid-play.
     private readonly List<ImageEffect> effects = new(8);
     private readonly List<QueuedSurface> transparent = new(256);
     private readonly List<QueuedSurface> opaque = new(256);
     private RlMaterial material;
     private Scene? scene;
+    private ulong drawnFingerprint;
+    private Texture2D picture;
+    private bool hasPicture;
 
     public SceneRenderer()
     {
@@ -51,18 +59,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the last frame merged or uploaded static scenery.</summary>
     public bool Rebuilt { get; private set; }
 
+    /// <summary>True when the last frame drew the 3D view; false when it showed the kept picture again.</summary>
+    public bool ViewDrawn { get; private set; }
+
+    /// <summary>Shows the kept picture when nothing in the view changed (on unless a measurement needs every view drawn).</summary>
+    public bool KeepsUnchangedView { get; set; } = true;
+
     /// <summary>When set, every mesh drawn is added here, so the frame can be replayed without the engine.</summary>
     public List<DrawnSurface>? Recorded { get; set; }
 
     public void Draw(Scene? active, int width, int height)
     {
         DrawCalls = 0;
+        ViewDrawn = false;
         if (!ReferenceEquals(active, scene))
         {
             statics.Clear();
             dynamics.Release();
             gpu.Clear();
             scene = active;
+            hasPicture = false;
         }
         if (active is null)
         {
@@ -76,16 +92,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(RlColor.Black);
+            hasPicture = false;
             return;
         }
+        var device = active.Runtime.Device;
+        var quality = RenderQuality.ForLevel(device.QualityLevel);
+        var shadows = quality.Shadows && device.Shadows;
         effects.Clear();
         camera.GetImageEffects(effects);
-        if (effects.Count > 0) Raylib.BeginTextureMode(post.SceneTarget(width, height));
-        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-        DrawView(world, camera, width, height);
-        if (effects.Count == 0) return;
-        Raylib.EndTextureMode();
-        post.Apply(effects);
+        var resized = targets.Fit((int)(width * quality.RenderScale), (int)(height * quality.RenderScale));
+        // A paused world holds its picture: what turns by the frame rather than by game time (the spinners)
+        // goes on turning, but is not drawn again until play resumes.
+        var held = active.Runtime.Clock.TimeScale == 0f;
+        var fingerprint = ViewFingerprint.Of(world, camera, effects, statics.Batches, targets.Width, targets.Height, quality, shadows, held);
+        if (resized || Rebuilt || !hasPicture || fingerprint != drawnFingerprint || !KeepsUnchangedView)
+        {
+            Raylib.BeginTextureMode(targets.View);
+            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+            DrawView(world, camera, targets.Width, targets.Height, camera.FarClip * quality.DrawDistance);
+            Raylib.EndTextureMode();
+            picture = effects.Count > 0 ? post.Apply(effects, targets) : targets.View.Texture;
+            drawnFingerprint = fingerprint;
+            hasPicture = true;
+            ViewDrawn = true;
+        }
+        presenter.Present(picture, width, height, quality.Antialiasing);
     }
 
     // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
@@ -100,17 +131,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Reserve(renderers);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far)
     {
         var aspect = width / (float)Math.Max(1, height);
-        var frustum = camera.GetFrustum(aspect);
+        var frustum = camera.GetFrustum(aspect, far);
         var eye = camera.Transform.Position;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect)));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
         Rlgl.SetCullFace(CullFront);
-        lit.SetView(world.Settings, world.MainLight, camera);
+        lit.SetView(world.Settings, world.MainLight, camera, far);
         transparent.Clear();
         opaque.Clear();
 
@@ -191,7 +222,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         statics.Dispose();
         dynamics.Dispose();
         gpu.Dispose();
-        post.Dispose();
+        targets.Dispose();
+        presenter.Dispose();
         postShaders.Dispose();
         // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
         Raylib.MemFree(material.Maps);

@@ -73,4 +73,35 @@ internal static class ShaderSources
             finalColor = vec4(mix(vec3(l), c.rgb, clamp(blend, 0.0, 1.0)), 1.0);
         }
         """;
+
+    // A fast approximate edge filter: where the four diagonal neighbours differ enough in brightness, the
+    // pixel is blended along the edge they show. Flat areas, most of the screen, take the early way out.
+    public const string EdgeSmoothing = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec3 m = texture(texture0, fragTexCoord).rgb;
+            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
+            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+            float lm = luma(m);
+            float low = min(lm, min(min(nw, ne), min(sw, se)));
+            float high = max(lm, max(max(nw, ne), max(sw, se)));
+            if (high - low < max(0.05, high * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, fragTexCoord - dir * 0.1667).rgb + texture(texture0, fragTexCoord + dir * 0.1667).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4(lb < low || lb > high ? a : b, 1.0);
+        }
+        """;
 }

@@ -37,7 +37,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
-        new TrafficBuilder(scene, palette, audio, rig).Build();
+        var traffic = new TrafficBuilder(scene, palette, audio, rig);
+        traffic.Build();
+        traffic.Traffic.SceneObject.AddComponent<TrafficDensity>();
         new NavigationBuilder(rig, hud).Build();
         yield return 0.9f;
 
