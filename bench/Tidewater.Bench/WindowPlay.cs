@@ -21,7 +21,7 @@ public static class WindowPlay
     public const int Frames = 1200;
     public const int BareFrames = 300;
 
-    public static int Run(int quality)
+    public static int Run(int quality, int? onlyMission = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Tidewater bench");
@@ -31,7 +31,11 @@ public static class WindowPlay
         using (var canvases = new CanvasRenderer())
         using (var replay = new BareReplay())
         {
-            for (var m = 0; m < PlayWorld.Missions; m++) Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), renderer, canvases, replay);
+            for (var m = 0; m < PlayWorld.Missions; m++)
+            {
+                if (onlyMission is { } only && only != m + 1) continue;
+                Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), renderer, canvases, replay);
+            }
             renderer.Draw(null, Width, Height);
         }
         Raylib.CloseWindow();

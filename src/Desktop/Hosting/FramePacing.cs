@@ -10,8 +10,11 @@ internal sealed class FramePacing
     /// <summary>The rate when the game asks for none: the usual display's.</summary>
     public const int DisplayRate = 60;
 
-    /// <summary>Enough for buttons and texts over a still view to answer and move smoothly.</summary>
-    public const int RestRate = 20;
+    /// <summary>
+    /// Enough for buttons over a still view to answer. Every frame shown costs the software rasteriser a clear,
+    /// a copy of the kept picture and the canvases, about 18 ms of processor time here, so fewer is quieter.
+    /// </summary>
+    public const int RestRate = 10;
 
     public const int MinimisedRate = 5;
 

@@ -154,7 +154,8 @@ internal sealed class GameHost(SceneCatalog catalog)
                 meter.End(renderer.Rebuilt, runtime.Clock.Time);
             }
             runtime.AfterRender();
-            window.Pace(runtime.Device.TargetFrameRate, runtime.Device.VerticalSync, shown && renderer.ViewDrawn);
+            // A scene built in the background is built a few steps a frame: the loop must not slow down for it.
+            window.Pace(runtime.Device.TargetFrameRate, runtime.Device.VerticalSync, shown && (renderer.ViewDrawn || runtime.LoadingInBackground));
             frames++;
             if (shown && renderer.ViewDrawn) viewsDrawn++;
 

@@ -7,7 +7,7 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>The scene shader with its uniform locations looked up once.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, fogColor, fogRange, cameraPosition, textureScale, unlit;
+    private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit;
 
     public LitShader()
     {
@@ -16,6 +16,7 @@ internal sealed class LitShader : IDisposable
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
         ambientColor = ShaderLoader.Location(Shader, "ambientColor");
+        groundColor = ShaderLoader.Location(Shader, "groundColor");
         fogColor = ShaderLoader.Location(Shader, "fogColor");
         fogRange = ShaderLoader.Location(Shader, "fogRange");
         cameraPosition = ShaderLoader.Location(Shader, "cameraPosition");
@@ -33,6 +34,7 @@ internal sealed class LitShader : IDisposable
         Set(lightDirection, direction);
         Set(lightColor, sun);
         Set(ambientColor, Rgb(settings.AmbientColor));
+        Set(groundColor, settings.GroundColor is { } ground ? Rgb(ground) : Rgb(settings.AmbientColor) * 0.6f);
         Set(fogColor, Rgb(settings.FogColor));
         var range = settings.FogEnabled ? new Vector2(Math.Clamp(settings.FogStart, 0f, 1f) * far, far) : Vector2.Zero;
         Set(fogRange, range);

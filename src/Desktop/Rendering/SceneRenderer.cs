@@ -14,9 +14,8 @@ namespace Tidewater.Desktop.Rendering;
 /// Draws the active camera's view of a scene into a texture at the quality level's resolution: dynamic
 /// renderers (the small ones merged for the frame, the rest with their world matrices), then the merged
 /// static scenery near to far, then see-through surfaces far to near, each culled against the view and the
-/// level's share of the far clip; then the camera's image effects. The texture is stretched over the window,
-/// through the edge filter at the levels that smooth edges. A view whose every input is as it was last
-/// frame is not drawn again: the kept texture is shown.
+/// level's share of the far clip; then the camera's image effects. The texture is stretched over the window.
+/// A view whose every input is as it was last frame is not drawn again: the kept texture is shown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,13 +24,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader lit = new();
+    private readonly SkyDome sky = new();
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
     private readonly DynamicBatchSet dynamics = new();
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
     private readonly ViewTargets targets = new();
-    private readonly ViewPresenter presenter = new();
     // Room for a camera's effects from the start: the first one (the greying of a failure) comes mid-play.
     private readonly List<ImageEffect> effects = new(8);
     private readonly List<QueuedSurface> transparent = new(256);
@@ -41,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ulong drawnFingerprint;
     private Texture2D picture;
     private bool hasPicture;
+    private int shownWidth;
+    private int shownHeight;
 
     public SceneRenderer()
     {
@@ -49,6 +50,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        WarmUpKeptPicture();
+    }
+
+    // The kept picture's native calls made once, into targets nobody sees: the first call of a native function
+    // takes managed memory, and the first still view or image effect comes mid-play.
+    private void WarmUpKeptPicture()
+    {
+        targets.Fit(2, 2);
+        targets.Fit(1, 1);
+        Raylib.BeginTextureMode(targets.View);
+        ViewPresenter.Present(targets.Spare.Texture, 1, 1);
+        Raylib.EndTextureMode();
     }
 
     public int DrawCalls { get; private set; }
@@ -100,23 +113,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadows = quality.Shadows && device.Shadows;
         effects.Clear();
         camera.GetImageEffects(effects);
-        var resized = targets.Fit((int)(width * quality.RenderScale), (int)(height * quality.RenderScale));
+        gpu.Smoothing = quality.Smoothing;
+        // At full resolution with no effects the view goes straight to the screen, since a copy through a
+        // texture costs the software rasteriser half a scene; it goes through one when it must be scaled or
+        // processed, or when it came out the same twice, so a view that stands still is kept from then on.
+        var direct = quality.RenderScale >= 1f && effects.Count == 0;
+        var viewWidth = direct ? width : (int)(width * quality.RenderScale);
+        var viewHeight = direct ? height : (int)(height * quality.RenderScale);
+        var resized = width != shownWidth || height != shownHeight;
+        shownWidth = width;
+        shownHeight = height;
         // A paused world holds its picture: what turns by the frame rather than by game time (the spinners)
         // goes on turning, but is not drawn again until play resumes.
         var held = active.Runtime.Clock.TimeScale == 0f;
-        var fingerprint = ViewFingerprint.Of(world, camera, effects, statics.Batches, targets.Width, targets.Height, quality, shadows, held);
-        if (resized || Rebuilt || !hasPicture || fingerprint != drawnFingerprint || !KeepsUnchangedView)
+        var time = active.Runtime.Clock.Time;
+        var fingerprint = ViewFingerprint.Of(world, camera, effects, statics.Batches, width, height, quality, shadows, held,
+            world.Settings.SkyEnabled && quality.Effects ? (float)time : 0f);
+        var unchanged = !resized && !Rebuilt && fingerprint == drawnFingerprint && KeepsUnchangedView;
+        drawnFingerprint = fingerprint;
+        if (unchanged && hasPicture)
         {
-            Raylib.BeginTextureMode(targets.View);
-            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-            DrawView(world, camera, targets.Width, targets.Height, camera.FarClip * quality.DrawDistance);
-            Raylib.EndTextureMode();
-            picture = effects.Count > 0 ? post.Apply(effects, targets) : targets.View.Texture;
-            drawnFingerprint = fingerprint;
-            hasPicture = true;
-            ViewDrawn = true;
+            ViewPresenter.Present(picture, width, height);
+            return;
         }
-        presenter.Present(picture, width, height, quality.Antialiasing);
+        ViewDrawn = true;
+        var far = camera.FarClip * quality.DrawDistance;
+        if (direct && !unchanged)
+        {
+            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+            DrawView(world, camera, width, height, far, time, quality.Effects);
+            hasPicture = false;
+            return;
+        }
+        targets.Fit(viewWidth, viewHeight);
+        Raylib.BeginTextureMode(targets.View);
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        DrawView(world, camera, targets.Width, targets.Height, far, time, quality.Effects);
+        Raylib.EndTextureMode();
+        picture = effects.Count > 0 ? post.Apply(effects, targets) : targets.View.Texture;
+        hasPicture = true;
+        ViewPresenter.Present(picture, width, height);
     }
 
     // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
@@ -131,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Reserve(renderers);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn)
     {
         var aspect = width / (float)Math.Max(1, height);
         var frustum = camera.GetFrustum(aspect, far);
@@ -176,6 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near to far, so the depth test turns hidden pixels away before they are shaded.
         QueuedSurface.Sort(opaque, nearestFirst: true);
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
+        if (world.Settings.SkyEnabled) sky.Draw(world.Settings, world.MainLight, camera, far, time, withClouds: effectsOn);
 
         if (transparent.Count > 0)
         {
@@ -223,7 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Dispose();
         gpu.Dispose();
         targets.Dispose();
-        presenter.Dispose();
+        sky.Dispose();
         postShaders.Dispose();
         // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
         Raylib.MemFree(material.Maps);

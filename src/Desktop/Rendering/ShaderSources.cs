@@ -3,7 +3,7 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the scene and post-process shaders.</summary>
 internal static class ShaderSources
 {
-    // One directional light and a sky-tinted ambient, worked out per vertex and carried in the vertex colour:
+    // One directional light and a soft light from sky above and ground below, worked out per vertex and carried in the vertex colour:
     // every mesh is flat-shaded, so that is exact, and it spares the fragment stage the lighting and two
     // interpolated values, which a software rasteriser pays for per pixel.
     public const string LitVertex = """
@@ -19,6 +19,7 @@ internal static class ShaderSources
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 groundColor;
         uniform float unlit;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -28,8 +29,8 @@ internal static class ShaderSources
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
-            float sky = 0.8 + 0.2 * n.y;
-            vec3 light = mix(ambientColor * sky + lightColor * sun, vec3(1.0), unlit);
+            vec3 ambient = mix(groundColor, ambientColor, 0.5 + 0.5 * n.y);
+            vec3 light = mix(ambient + lightColor * sun, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord * textureScale;
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -74,34 +75,48 @@ internal static class ShaderSources
         }
         """;
 
-    // A fast approximate edge filter: where the four diagonal neighbours differ enough in brightness, the
-    // pixel is blended along the edge they show. Flat areas, most of the screen, take the early way out.
-    public const string EdgeSmoothing = """
+    // The sky on a sphere round the eye: a gradient from the horizon (the fog's colour) up to the zenith, the
+    // sun with a glow or the moon, and clouds from a tiling texture laid on a flat ceiling, drifting with game
+    // time. It is drawn after the opaque scenery, so only the pixels nothing covers pay for it.
+    public const string SkyVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
-            float lm = luma(m);
-            float low = min(lm, min(min(nw, ne), min(sw, se)));
-            float high = max(lm, max(max(nw, ne), max(sw, se)));
-            if (high - low < max(0.05, high * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord - dir * 0.1667).rgb + texture(texture0, fragTexCoord + dir * 0.1667).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4(lb < low || lb > high ? a : b, 1.0);
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        uniform sampler2D texture0;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec2 sunShape;
+        uniform vec3 cloudColor;
+        uniform vec3 cloudShape;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float up = max(d.y, 0.0);
+            vec3 color = mix(horizonColor, zenithColor, sqrt(up));
+            float toSun = max(dot(d, sunDirection), 0.0);
+            color += sunColor * (smoothstep(sunShape.x, sunShape.x + 0.0008, toSun) + sunShape.y * pow(toSun, 24.0));
+            if (cloudShape.x > 0.0 && d.y > 0.02)
+            {
+                vec2 uv = d.xz / (d.y + 0.15) * 0.35 + vec2(cloudShape.y, cloudShape.z);
+                float c = texture(texture0, uv).r;
+                float cover = smoothstep(1.0 - cloudShape.x, 1.0 - cloudShape.x + 0.35, c) * smoothstep(0.02, 0.25, d.y);
+                color = mix(color, cloudColor, cover * 0.85);
+            }
+            finalColor = vec4(color, 1.0);
         }
         """;
 }

@@ -18,13 +18,14 @@ internal struct ViewFingerprint
     private ulong hash;
 
     public static ulong Of(RenderWorld world, Camera camera, List<ImageEffect> effects, IReadOnlyList<GpuBatch> batches,
-        int width, int height, in RenderQuality quality, bool shadows, bool worldHeld)
+        int width, int height, in RenderQuality quality, bool shadows, bool worldHeld, float skyTime)
     {
         var f = new ViewFingerprint { hash = 0xCBF29CE484222325UL };
         f.Add(width);
         f.Add(height);
         f.Add(quality.Level);
         f.Add(shadows ? 1 : 0);
+        f.Add(skyTime);
         f.Add(camera.Transform.Position);
         f.Add(camera.Transform.Rotation);
         f.Add(camera.FieldOfView);
@@ -36,6 +37,12 @@ internal struct ViewFingerprint
         f.Add(settings.FogColor);
         f.Add(settings.FogStart);
         f.Add(settings.FogEnabled ? 1 : 0);
+        f.Add(settings.SkyEnabled ? 1 : 0);
+        f.Add(settings.SkyColor);
+        f.Add(settings.GroundColor ?? settings.AmbientColor);
+        f.Add(settings.CloudColor);
+        f.Add(settings.CloudCover);
+        f.Add(settings.Night ? 1 : 0);
         if (world.MainLight is { } light)
         {
             f.Add(light.Direction);

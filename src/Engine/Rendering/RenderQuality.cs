@@ -6,29 +6,27 @@ namespace Tidewater.Engine.Rendering;
 /// </summary>
 /// <param name="Level">The engine quality level, 1 to 3.</param>
 /// <param name="RenderScale">The 3D view's resolution as a fraction of the window's; the picture is stretched to fit.</param>
-/// <param name="Antialiasing">Edges smoothed by a filter pass over the finished view.</param>
+/// <param name="Smoothing">How textures seen small or at a slant are smoothed.</param>
 /// <param name="Shadows">The sun casts shadows from a shadow map (when the tier lets shadows be on at all).</param>
 /// <param name="ShadowMapSize">Texels on a side of the shadow map.</param>
 /// <param name="DrawDistance">How far the view reaches, as a fraction of the camera's far clip; fog ends there.</param>
-/// <param name="DetailDistance">Small moving things (people, props) further than this in metres are left out.</param>
 /// <param name="Effects">Sea waves and sheen, clouds, sparks and smoke.</param>
 /// <param name="CrowdShare">The fraction of the city's walkers that are out.</param>
 /// <param name="TrafficShare">The fraction of the city's traffic cars that are out.</param>
 public readonly record struct RenderQuality(
     int Level,
     float RenderScale,
-    bool Antialiasing,
+    TextureSmoothing Smoothing,
     bool Shadows,
     int ShadowMapSize,
     float DrawDistance,
-    float DetailDistance,
     bool Effects,
     float CrowdShare,
     float TrafficShare)
 {
-    public static readonly RenderQuality Low = new(1, 0.6f, false, false, 0, 0.75f, 60f, false, 0.5f, 0.5f);
-    public static readonly RenderQuality Medium = new(2, 0.8f, false, false, 0, 0.9f, 110f, true, 0.75f, 0.75f);
-    public static readonly RenderQuality High = new(3, 1f, true, true, 2048, 1f, float.MaxValue, true, 1f, 1f);
+    public static readonly RenderQuality Low = new(1, 0.6f, TextureSmoothing.Bilinear, false, 0, 0.75f, false, 0.5f, 0.5f);
+    public static readonly RenderQuality Medium = new(2, 0.8f, TextureSmoothing.Trilinear, false, 0, 0.9f, true, 0.75f, 0.75f);
+    public static readonly RenderQuality High = new(3, 1f, TextureSmoothing.Trilinear, true, 2048, 1f, true, 1f, 1f);
 
     /// <summary>The level's contents; levels below 1 draw as 1, above 3 as 3.</summary>
     public static RenderQuality ForLevel(int level) => level <= 1 ? Low : level == 2 ? Medium : High;

@@ -19,10 +19,11 @@ public class RenderQualityTests
     }
 
     [Fact]
-    public void OnlyTheUpperLevelCastsShadowsAndSmoothsEdges()
+    public void OnlyTheUpperLevelCastsShadowsAndOnlyTheLowestLeavesTexturesBanded()
     {
         Assert.Equal([false, false, true], [RenderQuality.ForLevel(1).Shadows, RenderQuality.ForLevel(2).Shadows, RenderQuality.ForLevel(3).Shadows]);
-        Assert.Equal([false, false, true], [RenderQuality.ForLevel(1).Antialiasing, RenderQuality.ForLevel(2).Antialiasing, RenderQuality.ForLevel(3).Antialiasing]);
+        Assert.Equal([TextureSmoothing.Bilinear, TextureSmoothing.Trilinear, TextureSmoothing.Trilinear],
+            [RenderQuality.ForLevel(1).Smoothing, RenderQuality.ForLevel(2).Smoothing, RenderQuality.ForLevel(3).Smoothing]);
         Assert.False(RenderQuality.ForLevel(1).Effects);
     }
 
