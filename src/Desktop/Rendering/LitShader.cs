@@ -7,7 +7,7 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>The scene shader with its uniform locations looked up once.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit;
+    private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
     public LitShader()
     {
@@ -22,6 +22,20 @@ internal sealed class LitShader : IDisposable
         cameraPosition = ShaderLoader.Location(Shader, "cameraPosition");
         textureScale = ShaderLoader.Location(Shader, "textureScale");
         unlit = ShaderLoader.Location(Shader, "unlit");
+        lightMatrix = ShaderLoader.Location(Shader, "lightMatrix");
+        shadowStrength = ShaderLoader.Location(Shader, "shadowStrength");
+        // The shadow picture is bound as the material's second map, so every draw carries it.
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+        }
+    }
+
+    /// <summary>How the sun's shadows fall this view: strength 0 leaves them out.</summary>
+    public void SetShadows(in Matrix4x4 world, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightMatrix, GlMatrices.ForRaylib(world));
+        Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }

@@ -25,6 +25,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader lit = new();
     private readonly SkyDome sky = new();
+    private readonly ShadowMap shadow = new();
+    private readonly List<MeshRenderer> alone = new(64);
+    private bool castingShadows;
+
+    // How much of the sun's light a shadow takes away; the ambient light from sky and ground stays.
+    private const float ShadowStrength = 0.6f;
+    private const float ShadowStrengthAtNight = 0.35f;
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
     private readonly DynamicBatchSet dynamics = new();
@@ -138,17 +145,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         ViewDrawn = true;
         var far = camera.FarClip * quality.DrawDistance;
+        var shadowMapSize = shadows ? quality.ShadowMapSize : 0;
         if (direct && !unchanged)
         {
             Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-            DrawView(world, camera, width, height, far, time, quality.Effects);
+            DrawView(world, camera, width, height, far, time, quality.Effects, shadowMapSize, 0);
             hasPicture = false;
             return;
         }
         targets.Fit(viewWidth, viewHeight);
         Raylib.BeginTextureMode(targets.View);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-        DrawView(world, camera, targets.Width, targets.Height, far, time, quality.Effects);
+        DrawView(world, camera, targets.Width, targets.Height, far, time, quality.Effects, shadowMapSize, targets.View.Id);
         Raylib.EndTextureMode();
         picture = effects.Count > 0 ? post.Apply(effects, targets) : targets.View.Texture;
         hasPicture = true;
@@ -167,21 +175,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Reserve(renderers);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn,
+        int shadowMapSize, uint framebuffer)
     {
         var aspect = width / (float)Math.Max(1, height);
         var frustum = camera.GetFrustum(aspect, far);
         var eye = camera.Transform.Position;
-
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
-        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
-        Rlgl.SetCullFace(CullFront);
-        lit.SetView(world.Settings, world.MainLight, camera, far);
         transparent.Clear();
         opaque.Clear();
+        alone.Clear();
 
-        // Moving things first: they stand in front of the scenery more often than behind it.
         var renderers = world.DynamicRenderers;
         dynamics.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -191,16 +194,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var placed = r.Transform.WorldMatrix;
             var bounds = mesh.Bounds.Transformed(placed);
             if (!frustum.Intersects(bounds)) continue;
-            if (surface.Transparent)
-            {
-                transparent.Add(new QueuedSurface(Vector3.DistanceSquared(bounds.Center, eye), null, r));
-                continue;
-            }
-            if (DynamicBatchSet.Takes(mesh, surface)) dynamics.Add(mesh, surface, placed);
-            else DrawSurface(gpu.Mesh(mesh), surface, placed);
+            if (surface.Transparent) transparent.Add(new QueuedSurface(Vector3.DistanceSquared(bounds.Center, eye), null, r));
+            else if (DynamicBatchSet.Takes(mesh, surface)) dynamics.Add(mesh, surface, placed);
+            else alone.Add(r);
         }
-        dynamics.Draw(this);
-
         var batches = statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -211,8 +208,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near to far, so the depth test turns hidden pixels away before they are shaded.
         QueuedSurface.Sort(opaque, nearestFirst: true);
+
+        var light = world.MainLight;
+        var shadowed = shadowMapSize > 0 && light is not null;
+        if (shadowed) DrawShadows(camera, light!, shadowMapSize, framebuffer, width, height);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
+        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
+        Rlgl.SetCullFace(CullFront);
+        lit.SetView(world.Settings, light, camera, far);
+        lit.SetShadows(shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
+
+        // Moving things first: they stand in front of the scenery more often than behind it.
+        dynamics.Draw(this);
+        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
-        if (world.Settings.SkyEnabled) sky.Draw(world.Settings, world.MainLight, camera, far, time, withClouds: effectsOn);
+        if (world.Settings.SkyEnabled) sky.Draw(world.Settings, light, camera, far, time, withClouds: effectsOn);
 
         if (transparent.Count > 0)
         {
@@ -232,6 +245,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // What stands in view and the scenery near it, seen from the sun into its depth picture. The moving meshes
+    // merged for the view are drawn from the same buffers.
+    private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        var focus = camera.Transform.Position + flat * (ShadowMap.HalfSize * 0.6f);
+        shadow.Begin(size, focus, light.Direction);
+        castingShadows = true;
+        dynamics.Draw(this);
+        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+        var batches = statics.Batches;
+        var reach = ShadowMap.HalfSize * 2f;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach) continue;
+            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+        castingShadows = false;
+        shadow.End(framebuffer, width, height);
+    }
+
     private static float NearestDistanceSquared(in Bounds box, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
 
@@ -244,6 +280,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>One draw call of a mesh on the card with a material at a world matrix (row vectors).</summary>
     public void DrawPart(RlMesh part, Material surface, in Matrix4x4 world)
     {
+        if (castingShadows)
+        {
+            Raylib.DrawMesh(part, shadow.Material, GlMatrices.ForRaylib(world));
+            DrawCalls++;
+            return;
+        }
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
@@ -261,6 +303,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gpu.Dispose();
         targets.Dispose();
         sky.Dispose();
+        shadow.Dispose();
         postShaders.Dispose();
         // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
         Raylib.MemFree(material.Maps);

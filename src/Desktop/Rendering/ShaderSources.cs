@@ -15,6 +15,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightMatrix;
         uniform vec2 textureScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -24,37 +25,75 @@ internal static class ShaderSources
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragSun;
+        out vec4 fragLightSpace;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundColor, ambientColor, 0.5 + 0.5 * n.y);
-            vec3 light = mix(ambient + lightColor * sun, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord * textureScale;
-            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragColor = vec4(vertexColor.rgb * mix(ambient, vec3(1.0), unlit), vertexColor.a);
+            fragSun = vertexColor.rgb * lightColor * (sun * (1.0 - unlit));
+            fragLightSpace = lightMatrix * vec4(fragPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Linear fog that is full at the far clip, per pixel: big ground quads would show it per vertex.
+    // Linear fog that is full at the far clip, per pixel: big ground quads would show it per vertex. Where the
+    // sun's depth picture has something nearer the sun than this pixel, the sun's share of the light is taken
+    // away by the shadow's strength (0 when shadows are off, and the picture is not read).
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragSun;
+        in vec4 fragLightSpace;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        uniform float shadowStrength;
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float sunShare = 1.0;
+            if (shadowStrength > 0.0)
+            {
+                vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0 && p.z - 0.0006 > texture(shadowMap, p.xy).r)
+                {
+                    sunShare = 1.0 - shadowStrength;
+                }
+            }
+            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb + fragSun * sunShare, fragColor.a);
             float distance = length(fragPosition - cameraPosition);
             float fog = fogRange.y > fogRange.x ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
+        }
+        """;
+
+    // The sun's depth picture: only depth is written.
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 
