@@ -12,7 +12,7 @@ public class FramePacingTests
     public void AMovingViewRunsAtTheRateTheGameAsksFor(int asked, int kept)
     {
         var pacing = new FramePacing();
-        pacing.Follow(asked, verticalSync: false, viewDrawn: true, minimised: false);
+        pacing.Follow(asked, verticalSync: false, busy: true, minimised: false);
         Assert.Equal(kept, pacing.FrameRate);
         Assert.False(pacing.VerticalSync);
     }
@@ -23,13 +23,13 @@ public class FramePacingTests
         var pacing = new FramePacing();
         for (var i = 0; i < FramePacing.StillFramesToRest - 1; i++)
         {
-            pacing.Follow(60, true, viewDrawn: false, minimised: false);
+            pacing.Follow(60, true, busy: false, minimised: false);
             Assert.Equal(60, pacing.FrameRate);
         }
-        pacing.Follow(60, true, viewDrawn: false, minimised: false);
+        pacing.Follow(60, true, busy: false, minimised: false);
         Assert.Equal(FramePacing.RestRate, pacing.FrameRate);
         Assert.Equal(60, pacing.AskedFrameRate);
-        pacing.Follow(60, true, viewDrawn: true, minimised: false);
+        pacing.Follow(60, true, busy: true, minimised: false);
         Assert.Equal(60, pacing.FrameRate);
     }
 
@@ -37,7 +37,7 @@ public class FramePacingTests
     public void AMinimisedWindowKeepsTheSlowestRate()
     {
         var pacing = new FramePacing();
-        pacing.Follow(30, false, viewDrawn: false, minimised: true);
+        pacing.Follow(30, false, busy: false, minimised: true);
         Assert.Equal(FramePacing.MinimisedRate, pacing.FrameRate);
     }
 }

@@ -34,14 +34,15 @@ internal sealed class FramePacing
     public bool Resting => stillFrames >= StillFramesToRest;
 
     /// <summary>
-    /// Takes the device's wishes and how the last frame went. <paramref name="targetFrameRate"/> of 0 or less
-    /// asks for no particular rate.
+    /// Takes the device's wishes and how the last frame went: <paramref name="busy"/> when it drew its 3D view
+    /// or had other work that needs every frame. <paramref name="targetFrameRate"/> of 0 or less asks for no
+    /// particular rate.
     /// </summary>
-    public void Follow(int targetFrameRate, bool verticalSync, bool viewDrawn, bool minimised)
+    public void Follow(int targetFrameRate, bool verticalSync, bool busy, bool minimised)
     {
         AskedFrameRate = targetFrameRate > 0 ? targetFrameRate : DisplayRate;
         VerticalSync = verticalSync;
-        stillFrames = viewDrawn ? 0 : Math.Min(stillFrames + 1, StillFramesToRest);
+        stillFrames = busy ? 0 : Math.Min(stillFrames + 1, StillFramesToRest);
         var rate = AskedFrameRate;
         if (Resting) rate = Math.Min(rate, RestRate);
         if (minimised) rate = Math.Min(rate, MinimisedRate);

@@ -154,8 +154,10 @@ internal sealed class GameHost(SceneCatalog catalog)
                 meter.End(renderer.Rebuilt, runtime.Clock.Time);
             }
             runtime.AfterRender();
-            // A scene built in the background is built a few steps a frame: the loop must not slow down for it.
-            window.Pace(runtime.Device.TargetFrameRate, runtime.Device.VerticalSync, shown && (renderer.ViewDrawn || runtime.LoadingInBackground));
+            // A scene built in the background is built a few steps a frame, and the automatic player acts once a
+            // frame: the loop must not slow down for either.
+            var busy = renderer.ViewDrawn || runtime.LoadingInBackground || player is not null;
+            window.Pace(runtime.Device.TargetFrameRate, runtime.Device.VerticalSync, shown && busy);
             frames++;
             if (shown && renderer.ViewDrawn) viewsDrawn++;
 

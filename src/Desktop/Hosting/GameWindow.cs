@@ -34,7 +34,7 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow();
-        window.Pace(targetFrameRate, verticalSync: true, viewDrawn: true);
+        window.Pace(targetFrameRate, verticalSync: true, busy: true);
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -51,12 +51,12 @@ internal sealed class GameWindow : IDisposable
     public int FrameRate => appliedRate;
 
     /// <summary>
-    /// Keeps the rate and vertical sync the game asks for, slower while the view stands still or the window is
-    /// minimised; the asked-for figures go to the log when they change.
+    /// Keeps the rate and vertical sync the game asks for, slower while frames are not <paramref name="busy"/>
+    /// (the view stands still) or the window is minimised; the asked-for figures go to the log when they change.
     /// </summary>
-    public void Pace(int targetFrameRate, bool verticalSync, bool viewDrawn)
+    public void Pace(int targetFrameRate, bool verticalSync, bool busy)
     {
-        pacing.Follow(targetFrameRate, verticalSync, viewDrawn, Minimised);
+        pacing.Follow(targetFrameRate, verticalSync, busy, Minimised);
         if (pacing.FrameRate != appliedRate)
         {
             Raylib.SetTargetFPS(pacing.FrameRate);

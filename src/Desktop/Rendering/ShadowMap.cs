@@ -21,6 +21,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private RlMaterial material;
     private uint framebuffer;
     private Texture2D depth;
+    private Matrix4x4 projectionBefore;
 
     public ShadowMap()
     {
@@ -57,6 +58,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightMatrix = view * projection;
 
         Rlgl.DrawRenderBatchActive();
+        // The 2D projection the canvases draw with comes back when the view's 3D mode ends; keep it for then.
+        projectionBefore = Rlgl.GetMatrixProjection();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, size, size);
         // Outside a 3D mode the depth test is off, and with it the depth writes this picture is made of.
@@ -76,6 +79,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (framebufferAfter == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(framebufferAfter);
         Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(projectionBefore);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
     public void Dispose()
