@@ -32,7 +32,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         LandmarkBuilder.Warehouse(scene, palette, Root, WorldLayout.Warehouse);
         new DocksBuilder(scene, palette).Build(Root);
         new StreetPropsBuilder(scene, palette).Build(Root);
-        Edge = new WorldEdgeBuilder(scene);
+        Edge = new WorldEdgeBuilder(scene, palette);
         Edge.Build(Root);
     }
 
