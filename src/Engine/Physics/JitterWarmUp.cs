@@ -5,6 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tidewater.Engine.Logging;
 
 namespace Tidewater.Engine.Physics;
 
@@ -70,12 +71,40 @@ internal static class JitterWarmUp
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<RigidBody> BodiesOf(Island island);
 
+    /// <summary>The Jitter version whose private names this warm-up reaches; another version may have moved them.</summary>
+    public const string KnownVersion = "2.13.0";
+
+    /// <summary>The Jitter version loaded, as its package names it.</summary>
+    public static string JitterVersion =>
+        typeof(World).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
+
+    /// <summary>
+    /// Readies a new world as <see cref="PrepareAll"/> does. A Jitter whose insides have moved costs a line in the log
+    /// and nothing else: physics runs as before and merely allocates in play. False when the warm-up was skipped.
+    /// </summary>
+    public static bool Prepare(World world) => Run(world, PrepareAll);
+
+    internal static bool Run(World world, Action<World> warmUp)
+    {
+        try
+        {
+            warmUp(world);
+            return true;
+        }
+        catch (Exception e) when (e is MissingMemberException or TypeLoadException or InvalidCastException or
+                                      TargetInvocationException)
+        {
+            Log.Warning($"Physics warm-up skipped for Jitter {JitterVersion}: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>
     /// Runs a first contact through a new world, before any body of the scene is in it and before its pair filter
     /// is set, then makes room in its pools, per-step lists and contact table, and in this thread's island searches
     /// and solver: this is the thread that steps the world.
     /// </summary>
-    public static void Prepare(World world)
+    private static void PrepareAll(World world)
     {
         MeetAndPart(world);
         var pool = ContactPool(world);

@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
 
     private void AddBody(Rigidbody body)
     {
-        body.CreateBody(Jitter);
+        body.CreateBody(Jitter, warmUpWorks);
         body.BodyIndex = bodies.Count;
         bodies.Add(body);
         // Colliders already in the subtree (scenery until now, or waiting for this body) move into it.
@@ -242,7 +242,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.TransformPoint(c.Center).ToJitter();
         body.Orientation = (c.SeenRotation * c.AxisRotation).ToJitter();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        if (!c.IsTrigger) JitterWarmUp.PrepareScenery(body);
+        if (!c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
         c.StaticBody = body;
         c.Shape = shape;
         c.Placement = ColliderPlacement.Static;

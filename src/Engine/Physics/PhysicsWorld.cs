@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> shapeOwners = [];
     private World? world;
 
+    // Off when this Jitter's insides are not the ones the warm-up knows; bodies then join as Jitter makes them.
+    private bool warmUpWorks;
+
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
@@ -54,7 +57,7 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = false,
             Gravity = default,
         };
-        JitterWarmUp.Prepare(created);
+        warmUpWorks = JitterWarmUp.Prepare(created);
         created.BroadPhaseFilter = filter;
         return created;
     }

@@ -39,13 +39,13 @@ public sealed partial class Rigidbody
     /// <summary>Velocity going into the last step, so a contact begin can tell how hard the bodies met.</summary>
     internal Vector3 PreStepVelocity;
 
-    internal void CreateBody(Jitter2.World world)
+    internal void CreateBody(Jitter2.World world, bool warmUp)
     {
         var body = world.CreateRigidBody();
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
         body.Tag = this;
-        JitterWarmUp.PrepareMoving(body);
+        if (warmUp) JitterWarmUp.PrepareMoving(body);
         Body = body;
         SimPosition = PreviousPosition = Transform.Position;
         SimRotation = PreviousRotation = Transform.Rotation;
