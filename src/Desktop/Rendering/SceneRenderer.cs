@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap shadow = new();
     private readonly List<MeshRenderer> alone = new(64);
     private bool castingShadows;
+    private int shadowFrames;
 
     // How much of the sun's light a shadow takes away; the ambient light from sky and ground stays.
     private const float ShadowStrength = 0.6f;
@@ -211,7 +212,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var light = world.MainLight;
         var shadowed = shadowMapSize > 0 && light is not null;
-        if (shadowed) DrawShadows(camera, light!, shadowMapSize, framebuffer, width, height);
+        // The depth picture is taken every other drawn frame, with the sun's matrix it was taken with: the
+        // software rasteriser pays for a second pass of the scenery, and a shadow a frame behind is not seen.
+        if (shadowed && (++shadowFrames % 2 == 1 || shadow.Size != shadowMapSize)) DrawShadows(camera, light!, shadowMapSize, framebuffer, width, height);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));

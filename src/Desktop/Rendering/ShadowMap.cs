@@ -12,7 +12,7 @@ namespace Tidewater.Desktop.Rendering;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>Half the side of the shadowed square of ground, in metres.</summary>
-    public const float HalfSize = 60f;
+    public const float HalfSize = 50f;
 
     /// <summary>How far up the sun's line the depth picture starts, so tall buildings behind the box still cast.</summary>
     private const float Reach = 220f;
