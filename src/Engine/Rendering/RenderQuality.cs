@@ -10,7 +10,7 @@ namespace Tidewater.Engine.Rendering;
 /// <param name="Shadows">The sun casts shadows from a shadow map (when the tier lets shadows be on at all).</param>
 /// <param name="ShadowMapSize">Texels on a side of the shadow map.</param>
 /// <param name="DrawDistance">How far the view reaches, as a fraction of the camera's far clip; fog ends there.</param>
-/// <param name="Effects">Sea waves and sheen, clouds, sparks and smoke.</param>
+/// <param name="Effects">Clouds drifting across the sky.</param>
 /// <param name="CrowdShare">The fraction of the city's walkers that are out.</param>
 /// <param name="TrafficShare">The fraction of the city's traffic cars that are out.</param>
 public readonly record struct RenderQuality(
