@@ -118,7 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var device = active.Runtime.Device;
         var quality = RenderQuality.ForLevel(device.QualityLevel);
-        var shadows = quality.Shadows && device.Shadows;
+        var shadows = quality.Shadows && device.Shadows && world.Settings.SunShadows;
         effects.Clear();
         camera.GetImageEffects(effects);
         gpu.Smoothing = quality.Smoothing;

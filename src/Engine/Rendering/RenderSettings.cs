@@ -15,6 +15,9 @@ public sealed class RenderSettings
     /// </summary>
     public Color? GroundColor { get; set; }
 
+    /// <summary>The main light casts shadows, at the quality levels that draw them.</summary>
+    public bool SunShadows { get; set; }
+
     /// <summary>Drawn behind everything: a gradient from the fog colour at the horizon to <see cref="SkyColor"/> overhead.</summary>
     public bool SkyEnabled { get; set; }
 

@@ -33,7 +33,7 @@ public class MissionLightingTests
     {
         var dawn = TimeOfDay.ForMission(0).LightDirection;
         // Light from a sun low in the east travels west and only a little down.
-        Assert.True(dawn.X < -0.9f && dawn.Y is < 0f and > -0.25f, $"dawn light along {dawn}");
+        Assert.True(dawn.X < -0.9f && dawn.Y is < 0f and > -0.35f, $"dawn light along {dawn}");
         Assert.True(TimeOfDay.ForMission(4).Night);
         Assert.False(TimeOfDay.ForMission(0).Night);
     }

@@ -67,10 +67,11 @@ public sealed record TimeOfDay(
     /// <summary>The rotation of a light object that shines from this sky: pitch down by the elevation, facing away from the bearing.</summary>
     public Quaternion Rotation => EulerAngles.ToQuaternion(Elevation, Azimuth + 180f, 0f);
 
-    /// <summary>Sets the scene's sky, ambient light and fog to this hour.</summary>
+    /// <summary>Sets the scene's sky, ambient light and fog to this hour, its sun casting shadows.</summary>
     public void ApplyTo(RenderSettings settings)
     {
         settings.SkyEnabled = true;
+        settings.SunShadows = true;
         settings.SkyColor = Zenith;
         settings.FogColor = Horizon;
         settings.AmbientColor = SkyLight;
