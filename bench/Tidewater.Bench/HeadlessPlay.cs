@@ -6,37 +6,42 @@ namespace Tidewater.Bench;
 
 /// <summary>
 /// Each mission and the menu stepped without a window: frame time (everything but drawing) and managed bytes
-/// allocated per frame once play is steady.
+/// allocated per frame once play is steady. With cold caches a sweep through more memory than the caches hold
+/// comes before each timed frame, as the window's drawing does on a software renderer: that alone takes the
+/// headless update most of the way to the window's.
 /// </summary>
 public static class HeadlessPlay
 {
     public const int WarmFrames = 600;
     public const int Frames = 1200;
     public const int AllocationFrames = 600;
+    public const int SweepBytes = 64 << 20;
 
-    public static int Run(int quality)
+    public static int Run(int quality, bool coldCaches)
     {
-        Print($"headless play at quality {quality}: {WarmFrames} warm frames, then {Frames} timed frames; allocation over {AllocationFrames} frames");
+        var sweep = coldCaches ? new byte[SweepBytes] : null;
+        Print($"headless play at quality {quality}{(coldCaches ? ", caches swept before each timed frame" : "")}: {WarmFrames} warm frames, then {Frames} timed frames; allocation over {AllocationFrames} frames");
         var allocated = 0L;
         for (var m = 0; m < PlayWorld.Missions; m++)
         {
             var load = Stopwatch.GetTimestamp();
             var runtime = PlayWorld.Mission(m, quality);
             Print($"  mission {m + 1} scene build and load: {Stopwatch.GetElapsedTime(load).TotalMilliseconds:F0} ms");
-            allocated += Measure($"mission {m + 1}", runtime, new MissionDriver());
+            allocated += Measure($"mission {m + 1}", runtime, new MissionDriver(), sweep);
         }
-        allocated += Measure("menu", PlayWorld.Menu(quality), null);
+        allocated += Measure("menu", PlayWorld.Menu(quality), null, sweep);
         using var process = Process.GetCurrentProcess();
         Print($"  peak working set of the process: {process.PeakWorkingSet64 / (1024 * 1024)} MB");
         return allocated == 0 ? 0 : 1;
     }
 
-    private static long Measure(string name, Runtime runtime, MissionDriver? driver)
+    private static long Measure(string name, Runtime runtime, MissionDriver? driver, byte[]? sweep)
     {
         var samples = new FrameSamples(Frames);
         for (var i = 0; i < WarmFrames; i++) Step(runtime, driver);
         for (var i = 0; i < Frames; i++)
         {
+            if (sweep is not null) Sweep(sweep);
             var start = Stopwatch.GetTimestamp();
             Step(runtime, driver);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -46,6 +51,12 @@ public static class HeadlessPlay
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Print($"  {name,-10} median {samples.Median:F3} ms  p99 {samples.P99:F3} ms  allocated {bytes} B ({(double)bytes / AllocationFrames:F1} B/frame)  {PlayWorld.Where(runtime)}");
         return bytes;
+    }
+
+    // One write per cache line, so every line the frame used before is pushed out.
+    private static void Sweep(byte[] memory)
+    {
+        for (var k = 0; k < memory.Length; k += 64) memory[k]++;
     }
 
     private static void Step(Runtime runtime, MissionDriver? driver)

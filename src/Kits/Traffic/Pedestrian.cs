@@ -27,12 +27,24 @@ public sealed class Pedestrian : Component, ITrafficAgent
     /// <summary>Metres to the right of the path's own direction, so walkers spread over the pavement.</summary>
     public float SideOffset;
 
+    /// <summary>How far, metres, a walker keeps from the player's body, and how fast it steps aside and back.</summary>
+    public float PlayerClearance = 2.6f;
+    public float DodgeSpeed = 3.5f;
+    public float ReturnSpeed = 0.8f;
+
+    private const float ClearHeight = 2.5f;
+    private const float ComingFor = 1.2f;
+
     private readonly LimbSwing[] limbs = new LimbSwing[4];
+    private Vector3 dodge;
     private Animator? animator;
     private float yaw;
     private float phase;
 
     public bool IsPlaced { get; internal set; }
+
+    /// <summary>Seconds since the walker last moved; a far walker moves only now and then.</summary>
+    internal float Gathered { get; set; }
 
     /// <summary>Index of the pavement path walked.</summary>
     public int Path { get; private set; } = -1;
@@ -63,6 +75,7 @@ public sealed class Pedestrian : Component, ITrafficAgent
         Distance = p.Wrap(distance);
         Direction = direction < 0 ? -1 : 1;
         Speed = 0f;
+        dodge = Vector3.Zero;
         var heading = p.SmoothDirectionAt(Distance, 1f) * Direction;
         yaw = MathF.Atan2(heading.X, heading.Z);
         IsPlaced = true;
@@ -82,6 +95,9 @@ public sealed class Pedestrian : Component, ITrafficAgent
         var step = TurnRate * MathF.PI / 180f * dt;
         yaw += Math.Clamp(error, -step, step);
         Speed = WalkSpeed * MathF.Max(0f, MathF.Cos(error));
+        var aside = StepAside(system.Player, path, dt);
+        // A walker busy getting out of the way hardly goes on along its path.
+        if (aside) Speed *= 0.3f;
 
         Distance += Direction * Speed * dt;
         if (path.Loop)
@@ -100,10 +116,53 @@ public sealed class Pedestrian : Component, ITrafficAgent
         for (var i = 0; i < limbs.Length; i++) limbs[i].Apply(swing * (limbs[i].IsLeg ? LegSwing : ArmSwing));
     }
 
-    private void Pose(TrafficPath path)
+    private Vector3 PathPoint(TrafficPath path)
     {
         var along = path.SmoothDirectionAt(Distance, 1f);
         var right = new Vector3(along.Z, 0f, -along.X);
-        Transform.SetPositionAndRotation(path.PointAt(Distance) + right * SideOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        return path.PointAt(Distance) + right * SideOffset;
+    }
+
+    private void Pose(TrafficPath path) =>
+        Transform.SetPositionAndRotation(PathPoint(path) + dodge, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+
+    // Out of the way of the player's body, then back to the path once it has passed. True while stepping away.
+    private bool StepAside(PlayerTrack player, TrafficPath path, float dt)
+    {
+        var here = PathPoint(path) + dodge;
+        var away = player.Known && MathF.Abs(here.Y - player.Position.Y) < ClearHeight ? AwayFrom(player, here) : Vector3.Zero;
+        if (away != Vector3.Zero)
+        {
+            dodge = MoveTowards(dodge, dodge + away, DodgeSpeed * dt);
+            return true;
+        }
+        dodge = MoveTowards(dodge, Vector3.Zero, ReturnSpeed * dt);
+        return false;
+    }
+
+    // Off the line a moving body is coming along, to whichever side the walker already is; clear of one that stands.
+    private Vector3 AwayFrom(PlayerTrack player, Vector3 here)
+    {
+        var offset = here - player.Position;
+        offset.Y = 0f;
+        var speed = player.Velocity.Length();
+        if (speed <= 1f)
+        {
+            var distance = offset.Length();
+            return distance < PlayerClearance && distance > 1e-3f ? offset / distance * (PlayerClearance - distance) : Vector3.Zero;
+        }
+        var way = player.Velocity / speed;
+        var side = new Vector3(way.Z, 0f, -way.X);
+        var along = Vector3.Dot(offset, way);
+        var across = Vector3.Dot(offset, side);
+        var inWay = along > -PlayerClearance && along < PlayerClearance + speed * ComingFor && MathF.Abs(across) < PlayerClearance;
+        return inWay ? side * ((across >= 0f ? 1f : -1f) * (PlayerClearance - MathF.Abs(across))) : Vector3.Zero;
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= step || length < 1e-6f ? to : from + d / length * step;
     }
 }

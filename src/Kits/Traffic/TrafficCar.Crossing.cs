@@ -18,37 +18,27 @@ public sealed partial class TrafficCar
 
     private float FrontToLaneEnd(TrafficSystem system) => system.Lanes[Lane].Length - Distance - Length * 0.5f;
 
-    private float CrossingGap(TrafficSystem system, List<TrafficCar> cars, int self)
+    private float CrossingGap(TrafficSystem system, List<TrafficCar> cars, LaneRoster roster, int self)
     {
         WaitsAtCrossing = false;
         if (NextLane < 0) return float.MaxValue;
         var crossing = system.Lanes[NextLane].Crossing;
-        if (crossing < 0 || system.Lanes[Lane].Crossing == crossing || !IsTakenByOthers(system, cars, self, crossing)) return float.MaxValue;
+        if (crossing < 0 || system.Lanes[Lane].Crossing == crossing || !IsTakenByOthers(system, cars, roster, self, crossing)) return float.MaxValue;
         WaitsAtCrossing = true;
         return FrontToLaneEnd(system) + MinGap;
     }
 
-    private bool IsTakenByOthers(TrafficSystem system, List<TrafficCar> cars, int self, int crossing)
+    private bool IsTakenByOthers(TrafficSystem system, List<TrafficCar> cars, LaneRoster roster, int self, int crossing)
     {
-        for (var j = 0; j < cars.Count; j++)
+        for (var j = roster.FirstIn(crossing); j >= 0; j = roster.NextIn(j))
+        {
+            if (j != self && cars[j].PreviousLane != Lane) return true;
+        }
+        for (var j = roster.FirstComing(crossing); j >= 0; j = roster.NextComing(j))
         {
             var other = cars[j];
-            if (j == self || !other.IsPlaced || !other.SceneObject.ActiveInHierarchy) continue;
-            int cameFrom;
-            if (system.Lanes[other.Lane].Crossing == crossing)
-            {
-                cameFrom = other.PreviousLane;
-            }
-            else if (!other.WaitsAtCrossing && other.NextLane >= 0 && system.Lanes[other.NextLane].Crossing == crossing &&
-                     other.FrontToLaneEnd(system) <= PullingOut)
-            {
-                cameFrom = other.Lane;
-            }
-            else
-            {
-                continue;
-            }
-            if (cameFrom != Lane) return true;
+            if (j == self || system.Lanes[other.Lane].Crossing == crossing) continue;
+            if (!other.WaitsAtCrossing && other.FrontToLaneEnd(system) <= PullingOut && other.Lane != Lane) return true;
         }
         return false;
     }

@@ -8,8 +8,8 @@ namespace Tidewater.Kits.Traffic;
 /// <summary>
 /// A computer-driven car of the traffic pool. Its traffic system drives it along the lanes: it steers
 /// toward a point ahead on its route, slows for turns, keeps its distance to the car in front, waits its turn
-/// at crossings and stops for obstacles. It moves kinematically; its drawn model hangs below it. A disabled car stays where it is and
-/// still holds up the cars behind it.
+/// at crossings and stops for obstacles. It moves kinematically; its drawn model hangs below it. A disabled car
+/// stays where it is and still holds up the cars behind it.
 /// </summary>
 public sealed partial class TrafficCar : Component, ITrafficAgent
 {
@@ -40,8 +40,15 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
     public float HornDelay = 1.5f;
     public float HornInterval = 4f;
 
+    // The player's body counted as a car's footprint, and how far ahead in time its way is read.
+    private const float PlayerHalfLength = 2.2f;
+    private const float PlayerHalfWidth = 1f;
+    private const float PlayerClearHeight = 2.5f;
+    private const float PlayerForesight = 0.8f;
+
     private int segment;
     private float yaw;
+    private Vector3 position;
     private float blockedTime;
     private float sinceHorn = float.MaxValue;
 
@@ -66,9 +73,18 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
 
     internal int ConeBlocker { get; set; } = -1;
 
+    /// <summary>Seconds since the car last moved; a far car moves only now and then.</summary>
+    internal float Gathered { get; set; }
+
+    /// <summary>The car moves in this frame.</summary>
+    internal bool Due { get; set; }
+
     internal float ConeGap { get; set; }
 
     internal Vector3 FlatForward => new(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+
+    /// <summary>Where the car last put itself.</summary>
+    internal Vector3 Position => position;
 
     /// <summary>How far ahead the car looks for things to stop for at its current speed.</summary>
     internal float ProbeDistance => Speed * Speed / (2f * HardBrakeDeceleration) + MinGap + Length * 0.5f + 1f;
@@ -90,64 +106,75 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         blockedTime = 0f;
         IsBlocked = false;
         IsPlaced = true;
-        Transform.SetPositionAndRotation(path.PointAt(Distance), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        position = path.PointAt(Distance);
+        Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 
+    /// <summary>Placed and in the world: other cars keep their distance to it, even while it is disabled.</summary>
+    internal bool IsInWorld => IsPlaced && SceneObject.ActiveInHierarchy;
+
     /// <summary>Free road ahead along the lanes: the car in front, or the end of a dead-end lane.</summary>
-    internal float LaneGap(TrafficSystem system, List<TrafficCar> cars, int self)
+    internal float LaneGap(TrafficSystem system, List<TrafficCar> cars, LaneRoster roster, int self)
     {
         var lane = system.Lanes[Lane];
         var gap = float.MaxValue;
         if (NextLane < 0) gap = lane.Length - Distance - Length * 0.5f + MinGap;
-        for (var j = 0; j < cars.Count; j++)
+        for (var j = roster.FirstOnLane(Lane); j >= 0; j = roster.NextOnLane(j))
         {
+            if (j == self) continue;
             var other = cars[j];
-            if (j == self || !other.IsPlaced || !other.SceneObject.ActiveInHierarchy) continue;
-            float along;
-            if (other.Lane == Lane)
+            var along = other.Distance - Distance;
+            if (along <= 0f)
             {
-                along = other.Distance - Distance;
-                if (along <= 0f)
-                {
-                    if (NextLane != Lane) continue;
-                    along += lane.Length;
-                }
-            }
-            else if (other.Lane == NextLane)
-            {
-                along = lane.Length - Distance + other.Distance;
-            }
-            else
-            {
-                continue;
+                if (NextLane != Lane) continue;
+                along += lane.Length;
             }
             gap = MathF.Min(gap, along - (Length + other.Length) * 0.5f);
         }
-        return MathF.Min(gap, CrossingGap(system, cars, self));
+        if (NextLane >= 0 && NextLane != Lane)
+        {
+            for (var j = roster.FirstOnLane(NextLane); j >= 0; j = roster.NextOnLane(j))
+            {
+                if (j == self) continue;
+                var other = cars[j];
+                gap = MathF.Min(gap, lane.Length - Distance + other.Distance - (Length + other.Length) * 0.5f);
+            }
+        }
+        return MathF.Min(gap, CrossingGap(system, cars, roster, self));
     }
 
     /// <summary>The nearest car in the corridor straight ahead, whatever its lane: crossings and merges.</summary>
-    internal void FindConeBlocker(List<TrafficCar> cars, int self)
+    internal void FindConeBlocker(List<TrafficCar> cars, AgentGrid grid, float widest, int self)
     {
         ConeBlocker = -1;
         ConeGap = float.MaxValue;
-        var position = Transform.Position;
         var forward = FlatForward;
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var range = ProbeDistance + Length;
-        for (var j = 0; j < cars.Count; j++)
+        var halfWidth = (Width + widest) * 0.5f;
+        var end = position + forward * range;
+        var reach = new Vector3(halfWidth, 0f, halfWidth);
+        grid.Span(Vector3.Min(position, end) - reach, Vector3.Max(position, end) + reach, out var column0, out var column1, out var row0, out var row1);
+        for (var row = row0; row <= row1; row++)
         {
-            var other = cars[j];
-            if (j == self || !other.IsPlaced || !other.SceneObject.ActiveInHierarchy) continue;
-            var offset = other.Transform.Position - position;
-            var along = Vector3.Dot(offset, forward);
-            if (along <= 0f || along > range) continue;
-            if (MathF.Abs(Vector3.Dot(offset, right)) > (Width + other.Width) * 0.5f) continue;
-            var gap = along - (Length + other.Length) * 0.5f;
-            if (gap < ConeGap)
+            for (var column = column0; column <= column1; column++)
             {
-                ConeGap = gap;
-                ConeBlocker = j;
+                for (var j = grid.First(column, row); j >= 0; j = grid.Next(j))
+                {
+                    if (j == self) continue;
+                    var other = cars[j];
+                    var offset = other.position - position;
+                    var along = Vector3.Dot(offset, forward);
+                    if (along <= 0f || along > range) continue;
+                    if (MathF.Abs(Vector3.Dot(offset, right)) > (Width + other.Width) * 0.5f) continue;
+                    var gap = along - (Length + other.Length) * 0.5f;
+                    // Ties go to the car first in the pool, whatever square it was filed in.
+                    if (gap < ConeGap || (gap == ConeGap && j < ConeBlocker))
+                    {
+                        ConeGap = gap;
+                        ConeBlocker = j;
+                    }
+                }
             }
         }
     }
@@ -155,7 +182,6 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
     internal void Drive(TrafficSystem system, float dt, float gap)
     {
         var lane = system.Lanes[Lane];
-        var position = Transform.Position;
         var forward = FlatForward;
 
         var cruise = lane.SpeedLimit * SpeedFactor;
@@ -170,6 +196,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         var look = TrafficPath.Flat(RoutePoint(system, Length * 0.5f + probe) - front);
         if (look == Vector3.Zero) look = forward;
         IsBlocked = system.ObstacleAhead is { } query ? query(front, look, probe) : system.BodyAhead(front, look, probe, this);
+        IsBlocked |= PlayerInPath(system.Player, front, look, probe);
         if (IsBlocked)
         {
             Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);
@@ -186,6 +213,23 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         position += FlatForward * (Speed * dt);
         Advance(system, ref position);
         Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    // The player's body where it is, or where it will be in a moment, in the strip of road the car is about to
+    // take: at a junction the car waits for a player crossing its way instead of driving into the side.
+    private bool PlayerInPath(PlayerTrack player, Vector3 front, Vector3 look, float probe)
+    {
+        if (!player.Known) return false;
+        return InStrip(player.Position, front, look, probe) || InStrip(player.Ahead(PlayerForesight), front, look, probe);
+    }
+
+    private bool InStrip(Vector3 point, Vector3 front, Vector3 look, float probe)
+    {
+        var offset = point - front;
+        if (MathF.Abs(offset.Y) > PlayerClearHeight) return false;
+        var along = offset.X * look.X + offset.Z * look.Z;
+        var across = offset.X * look.Z - offset.Z * look.X;
+        return along > -PlayerHalfLength && along < probe + PlayerHalfLength && MathF.Abs(across) < Width * 0.5f + PlayerHalfWidth;
     }
 
     // As fast as still lets the car stop short of the gap, and no closer in time than the headway.

@@ -18,7 +18,11 @@ public sealed class TrafficSystem : Component
     private readonly List<Pedestrian> pedestrians = [];
     private readonly SpawnSlots carSlots = new();
     private readonly SpawnSlots pedestrianSlots = new();
+    private readonly LaneRoster roster = new();
+    private readonly AgentGrid carGrid = new();
     private bool slotsStale = true;
+    private int frame;
+    private PlayerTrack player;
     private Random? random;
 
     /// <summary>The object traffic gathers around; the game keeps it under the body the player controls.</summary>
@@ -37,6 +41,15 @@ public sealed class TrafficSystem : Component
     public float PedestrianSpawnMinDistance = 50f;
     public float PedestrianSpawnMaxDistance = 85f;
 
+    /// <summary>
+    /// Agents farther than this from the anchor move every <see cref="FarStride"/>-th frame, by the time
+    /// gathered since, in turns; nearer ones every frame. Moving agents are what the physics world refiles,
+    /// so most of the city's traffic, which is far, costs a share of what it would.
+    /// </summary>
+    public float DetailRadius = 60f;
+
+    public int FarStride = 3;
+
     /// <summary>Walkers put back into the world get a side offset up to this many metres either way.</summary>
     public float PedestrianSpread = 1.2f;
 
@@ -50,6 +63,7 @@ public sealed class TrafficSystem : Component
     public Func<Vector3, Vector3, float, bool>? ObstacleAhead;
 
     private const float SlotSpacing = 10f;
+    private const float GridCell = 25f;
     private const float CarClearance = 20f;
     private const float PedestrianClearance = 4f;
 
@@ -126,34 +140,70 @@ public sealed class TrafficSystem : Component
         RefreshSlots();
         if (Anchor is not null) RecycleFarAgents();
 
+        frame++;
+        var anchor = AnchorPosition(out _);
+        if (Anchor is not null) player.Follow(anchor, dt);
+        var widest = FileCars();
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            if (IsDriven(car)) car.FindConeBlocker(cars, i);
-            else car.ConeBlocker = -1;
+            // Time gathers only while the car drives, so one held still does not leap when it goes again.
+            car.Gathered = IsDriven(car) ? car.Gathered + dt : 0f;
+            car.Due = IsDriven(car) && IsDue(i, car.Position, anchor);
+            if (car.Due) car.FindConeBlocker(cars, carGrid, widest, i);
+            else if (!IsDriven(car)) car.ConeBlocker = -1;
         }
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            if (!IsDriven(car)) continue;
-            var gap = car.LaneGap(this, cars, i);
+            if (!car.Due) continue;
+            var gap = car.LaneGap(this, cars, roster, i);
             var blocker = car.ConeBlocker;
             // Two cars that each have the other in front would wait for ever; the first one in the pool goes.
             if (blocker >= 0 && !(cars[blocker].ConeBlocker == i && i < blocker)) gap = MathF.Min(gap, car.ConeGap);
-            car.Drive(this, dt, gap);
+            car.Drive(this, car.Gathered, gap);
+            car.Gathered = 0f;
         }
         for (var i = 0; i < pedestrians.Count; i++)
         {
             var p = pedestrians[i];
-            if (p.IsPlaced && p.IsActiveAndEnabled) p.Walk(this, dt);
+            var walking = p.IsPlaced && p.IsActiveAndEnabled;
+            p.Gathered = walking ? p.Gathered + dt : 0f;
+            if (!walking || !IsDue(i, p.Transform.Position, anchor)) continue;
+            p.Walk(this, p.Gathered);
+            p.Gathered = 0f;
         }
     }
+
+    // Near agents move every frame; far ones in turns, a share of them each frame.
+    private bool IsDue(int index, Vector3 position, Vector3 anchor) =>
+        Anchor is null || FarStride <= 1 || (frame + index) % FarStride == 0
+        || FlatDistanceSquared(position, anchor) < DetailRadius * DetailRadius;
+
+    /// <summary>The player's body as the anchor shows it; unknown without an anchor.</summary>
+    internal PlayerTrack Player => player;
 
     // Bodies and people stop a car; fixed scenery beside a bend does not.
     internal bool BodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>
         Scene.Physics.Raycast(origin, direction, distance, out var hit, ignoreBody: car.Body)
         && (hit.Rigidbody is not null || hit.Collider.GetComponent<ThirdPersonCharacter>() is not null
             || hit.Collider.GetComponent<EnemyBrain>() is not null);
+
+    // Every car in the world by lane, by crossing and by square of ground; the widest one's width.
+    private float FileCars()
+    {
+        roster.Fill(this, cars);
+        carGrid.Clear(cars.Count);
+        var widest = 0f;
+        for (var j = 0; j < cars.Count; j++)
+        {
+            var car = cars[j];
+            if (!car.IsInWorld) continue;
+            carGrid.Add(j, car.Position);
+            widest = MathF.Max(widest, car.Width);
+        }
+        return widest;
+    }
 
     private static bool IsDriven(TrafficCar car) => car.IsPlaced && car.IsActiveAndEnabled;
 
@@ -163,7 +213,7 @@ public sealed class TrafficSystem : Component
         for (var i = 0; i < cars.Count; i++)
         {
             var car = cars[i];
-            if (IsDriven(car) && FlatDistanceSquared(car.Transform.Position, anchor) > CarDespawnRadius * CarDespawnRadius)
+            if (IsDriven(car) && FlatDistanceSquared(car.Position, anchor) > CarDespawnRadius * CarDespawnRadius)
             {
                 SpawnCar(car, anchor, forward, CarSpawnMinDistance, CarSpawnMaxDistance);
             }
@@ -223,7 +273,25 @@ public sealed class TrafficSystem : Component
         if (!slotsStale) return;
         carSlots.Build(lanes, SlotSpacing);
         pedestrianSlots.Build(paths, SlotSpacing);
+        CoverLanes();
         slotsStale = false;
+    }
+
+    private void CoverLanes()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            for (var k = 0; k < lanes[i].PointCount; k++)
+            {
+                var p = lanes[i].GetPoint(k);
+                min = Vector2.Min(min, new Vector2(p.X, p.Z));
+                max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            }
+        }
+        if (lanes.Count == 0) min = max = Vector2.Zero;
+        carGrid.Cover(min, max, GridCell);
     }
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.Physics;
 
@@ -8,7 +9,9 @@ namespace Tidewater.Kits.Vehicle;
 
 /// <summary>
 /// Drives the car from the player's input: the engine and gearbox push the driven wheels, the pedals brake and,
-/// held at a standstill, reverse; the steering narrows as the speed grows. While <see cref="CanControl"/> is
+/// held at a standstill, reverse; the steering eases in and back to centre and narrows as the speed grows, so a
+/// tap nudges the car and a hold turns it, from whichever controls. A car left on its side or roof is put back
+/// on its wheels after a moment, or at once on <see cref="RightingKey"/>. While <see cref="CanControl"/> is
 /// clear or the component is disabled the car takes no input and stands on its brakes once it stops. It needs
 /// <see cref="CarWheels"/> and a <see cref="Rigidbody"/> on the same object.
 /// </summary>
@@ -20,14 +23,20 @@ public class CarController : Component
     /// <summary>Full lock at a standstill, degrees.</summary>
     public float MaxSteerAngle = 34f;
 
-    /// <summary>Speed (metres per second) at which full lock has narrowed to half.</summary>
-    public float SteerFalloffSpeed = 18f;
+    /// <summary>
+    /// Speed (metres per second) at which full lock has narrowed to half. Lock falls with the square of the
+    /// speed, as the turn the tyres can hold does, so at speed full lock stays near their grip.
+    /// </summary>
+    public float SteerFalloffSpeed = 11f;
 
-    /// <summary>How fast the wheels turn towards the asked lock, full lock per second.</summary>
-    public float SteerRate = 3.5f;
+    /// <summary>How fast the wheels turn towards the asked lock, full lock per second: about 0.15 s to full lock.</summary>
+    public float SteerRate = 7f;
 
     /// <summary>How fast they come back to straight.</summary>
-    public float SteerReturnRate = 6f;
+    public float SteerReturnRate = 9f;
+
+    /// <summary>Rights a car on its side or roof at once (the gamepad's back button does too).</summary>
+    public Key RightingKey = Key.T;
 
     public float ReverseSpeedLimit = 40f;
 
@@ -55,6 +64,7 @@ public class CarController : Component
     private const float Pedal = 0.05f;
     private const float StandstillSpeed = 1f;
 
+    private bool rightingAsked;
     private Rigidbody? body;
     private CarWheels? wheels;
     private float steer;
@@ -63,6 +73,12 @@ public class CarController : Component
     private DriveInput input;
 
     public CarEngine Engine { get; } = new();
+
+    /// <summary>How long a tipped car lies before it rights itself, and how it is set down.</summary>
+    public UprightRecovery Recovery { get; } = new();
+
+    /// <summary>Keeps the body's turn to what the steering asks.</summary>
+    public YawStability Stability { get; } = new();
 
     /// <summary>Speed in km/h: the body's velocity length times 3.6; never negative.</summary>
     public virtual float CurrentSpeed => Body is { } b ? b.Velocity.Length() * 3.6f : 0f;
@@ -127,6 +143,8 @@ public class CarController : Component
         }
 
         var radius = WheelRadius(w);
+        if (!rb.IsKinematic && Recovery.Step(rb, rightingAsked, dt)) Engine.Reset();
+        rightingAsked = false;
         if (rb.IsKinematic)
         {
             w.Park();
@@ -152,10 +170,13 @@ public class CarController : Component
         var target = input.Steer;
         var easing = MathF.Abs(target) < MathF.Abs(steer) || target * steer < 0f ? SteerReturnRate : SteerRate;
         steer = Mathf.MoveTowards(steer, target, easing * dt);
-        w.SteerAngle = steer * MaxSteerAngle / (1f + MathF.Abs(forwardSpeed) / SteerFalloffSpeed);
+        var falloff = forwardSpeed / SteerFalloffSpeed;
+        w.SteerAngle = steer * MaxSteerAngle / (1f + falloff * falloff);
         w.DriveForce = Engine.Step(gas, forwardSpeed, radius, EngineRunning, Reversing, dt);
         w.Brake = brake;
         w.Handbrake = input.Handbrake;
+        // The handbrake is for sliding the tail, so it is left to the tyres.
+        if (!input.Handbrake) Stability.Step(rb, forwardSpeed, w.SteerAngle, Wheelbase(w), w.GroundedCount);
 
         var v = rb.Velocity;
         rb.AddForce(-v * v.Length() * AeroDrag);
@@ -163,6 +184,8 @@ public class CarController : Component
 
     protected override void OnUpdate()
     {
+        // Read once a frame so a press is neither lost nor doubled by the number of physics steps.
+        if (CanControl && AskedToRight(Scene.Runtime.Input)) rightingAsked = true;
         if (EngineSound != null)
         {
             if (EngineRunning)
@@ -190,9 +213,13 @@ public class CarController : Component
         Reversing = false;
         gas = 0f;
         input = default;
+        rightingAsked = false;
         if (EngineSound != null) EngineSound.Stop();
         if (TyreSound != null) TyreSound.Stop();
     }
+
+    private bool AskedToRight(InputState keys) =>
+        keys.WasKeyPressed(RightingKey) || (keys.GamepadConnected && keys.WasButtonPressed(GamepadButton.Back));
 
     private DriveInput ReadInput()
     {
@@ -205,6 +232,18 @@ public class CarController : Component
     {
         if (!Reversing && input.Brake > Pedal && input.Throttle < Pedal && forwardSpeed < StandstillSpeed) Reversing = true;
         else if (Reversing && input.Throttle > Pedal && forwardSpeed > -StandstillSpeed) Reversing = false;
+    }
+
+    private static float Wheelbase(CarWheels w)
+    {
+        var front = float.MinValue;
+        var rear = float.MaxValue;
+        for (var i = 0; i < w.Wheels.Count; i++)
+        {
+            front = MathF.Max(front, w.Wheels[i].Mount.Z);
+            rear = MathF.Min(rear, w.Wheels[i].Mount.Z);
+        }
+        return MathF.Max(front - rear, 1f);
     }
 
     private static float WheelRadius(CarWheels w)

@@ -40,6 +40,21 @@ public sealed class CarWheels : Component
     /// <summary>Drive is held within this share of the driven tyres' grip, so the wheels do not spin away.</summary>
     public float TractionLimit = 0.8f;
 
+    /// <summary>
+    /// Fastest spring movement the damper answers, metres per second: a kerb taken at speed squeezes the spring
+    /// in one step, and an unbounded damper would throw that corner into the air.
+    /// </summary>
+    public float DamperSpeedLimit = 1.5f;
+
+    /// <summary>
+    /// Share of the tyres' hold against sliding sideways while the engine pushes a car that is pinned (it has
+    /// barely moved for a moment), so a car driven into a wall scrapes along it instead of standing stuck.
+    /// </summary>
+    public float PushingSideHold = 0.15f;
+
+    /// <summary>Share of a pinned car's drive that its steered wheels turn into a push across, so steering swings it off a wall.</summary>
+    public float PinnedSteerPush = 1f;
+
     /// <summary>Tyre pushes act this far above the contact, so the body leans without tipping over.</summary>
     public float ForceHeight = 0.3f;
 
@@ -54,6 +69,12 @@ public sealed class CarWheels : Component
 
     /// <summary>Locks the rear wheels and lets them slide.</summary>
     public bool Handbrake;
+
+    private const float PinnedSpeed = 0.5f;
+    private const float PinnedAfter = 0.3f;
+    private const float FreedSpeed = 2f;
+
+    private float pinnedTime;
 
     private Rigidbody? body;
 
@@ -121,7 +142,7 @@ public sealed class CarWheels : Component
             w.ContactPoint = hit.Point;
             w.ContactNormal = hit.Normal;
             w.Compression = reach - hit.Distance;
-            var speed = (w.Compression - previous) / dt;
+            var speed = Math.Clamp((w.Compression - previous) / dt, -DamperSpeedLimit, DamperSpeedLimit);
             var push = MathF.Max(0f, SpringStrength * w.Compression + Damping * speed);
             w.Load = push * MathF.Max(Vector3.Dot(up, hit.Normal), 0f);
             rb.AddForceAtPosition(up * push, mount);
@@ -148,6 +169,16 @@ public sealed class CarWheels : Component
             if (Wheels[i].Driven && Wheels[i].Grounded) driven++;
         }
         var share = rb.Mass / MathF.Max(Wheels.Count, 1);
+        // A free car is out of a crawl within a tenth of a second of full throttle; one still crawling after
+        // longer is held by something, and stays so until it gets going again.
+        var crawl = pinnedTime > PinnedAfter ? FreedSpeed : PinnedSpeed;
+        pinnedTime = MathF.Abs(DriveForce) > share && rb.Velocity.Length() < crawl ? pinnedTime + dt : 0f;
+        var pinned = pinnedTime > PinnedAfter;
+        var steered = 0;
+        for (var i = 0; i < Wheels.Count; i++)
+        {
+            if (Wheels[i].Steers && Wheels[i].Grounded) steered++;
+        }
         var nose = Vector3.Transform(Vector3.UnitZ, rotation);
         for (var i = 0; i < Wheels.Count; i++)
         {
@@ -169,8 +200,9 @@ public sealed class CarWheels : Component
 
             var slip = MathF.Atan2(vAcross, MathF.Max(MathF.Abs(vAlong), 0.5f));
             // Pushes that would stop the wheel are held to what stops it in this step, so it never rocks back.
-            var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f;
+            var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f * (pinned ? PushingSideHold : 1f);
             var side = Math.Clamp(-slip * CorneringStiffness, -sideStop, sideStop);
+            if (pinned && w.Steers) side += MathF.Abs(DriveForce) * PinnedSteerPush * MathF.Sin(w.SteerAngle * (MathF.PI / 180f)) / steered;
             var sideLimit = locked ? limit * HandbrakeGrip : limit;
             var stopPush = MathF.Abs(vAlong) * share / dt;
             var forward = 0f;

@@ -162,7 +162,7 @@ public class CarDrivingTests
         t.Input.SetKey(Key.D, true);
         t.World.StepSeconds(0.5f);
         Assert.Equal(t.Controller.MaxSteerAngle, standing, 1);
-        Assert.InRange(t.Wheels.SteerAngle, 5f, standing * 0.5f);
+        Assert.InRange(t.Wheels.SteerAngle, 1.5f, standing * 0.25f);
     }
 
     [Fact]

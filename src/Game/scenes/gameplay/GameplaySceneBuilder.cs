@@ -16,6 +16,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     /// <summary>The mission index the scene plays when the story chapter was not chosen.</summary>
     public int SceneLevel { get; init; }
 
+    /// <summary>How many times the usual number of cars and walkers the city's traffic holds.</summary>
+    public int TrafficScale { get; init; } = 1;
+
     public IEnumerable<float> Build(Scene scene)
     {
         var palette = new Palette();
@@ -37,10 +40,11 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
-        var traffic = new TrafficBuilder(scene, palette, audio, rig);
+        var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();
         traffic.Traffic.SceneObject.AddComponent<TrafficDensity>();
-        new NavigationBuilder(rig, hud).Build();
+        var navigation = new NavigationBuilder(rig, hud);
+        navigation.Build();
         yield return 0.9f;
 
         WireController(scene, rig, hud);
@@ -50,7 +54,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         new CarTriggersBuilder(scene, palette, game, missions).Build();
         new EndingsBuilder(scene, palette, game, rig, hud, missions).Build();
         new AmbientBuilder(scene, palette, rig, hud).Build();
-        NavigationBuilder.MarkStageTriggers(game);
+        navigation.Finish(game, missions.Records);
         yield return 1f;
     }
 

@@ -164,14 +164,18 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         TailRotor.Axis = Vector3.UnitX;
         HelicopterBody = Helicopter.AddComponent<Rigidbody>();
         HelicopterBody.Mass = 900f;
-        // Air resistance gives a top speed near 60 km/h and a yaw rate near 40 degrees a second; the flight
-        // model sets pitch and roll itself, so contacts must not spin the body about those axes.
-        HelicopterBody.Drag = 0.6f;
+        // Air resistance gives a top speed near 55 km/h, a drift that dies within a few seconds once the stick
+        // is let go, and a yaw rate near 40 degrees a second; the flight model sets pitch and roll itself, so
+        // contacts must not spin the body about those axes.
+        HelicopterBody.Drag = 1f;
         HelicopterBody.AngularDrag = 3f;
         HelicopterBody.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         HelicopterBody.Interpolation = RigidbodyInterpolation.Interpolate;
         Helicopter.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.4f, 4f), Center = new Vector3(0f, 1.3f, 0.3f) });
         Helicopter.AddComponent<Vehicles.Helicopter>();
+        // With the hover force exactly against gravity, only this stops a released climb: it settles within
+        // about three seconds and touches down under 3 m/s with the throttle up.
+        Helicopter.AddComponent<Vehicles.HelicopterLiftDamping>();
         var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(-3f, 1f, 0.4f), new Vector3(3f, 2f, 5f));
         var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(3f, 4f, 0f),
             new Vector3(0.4f, 0.4f, 0.4f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));

@@ -15,7 +15,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// The city's traffic round the player: cars on the road grid that the player's car can run into, and people
 /// on the pavements, tagged "public", whose animator the player's car switches off when it hits them.
 /// </summary>
-public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio audio, PlayerRigBuilder rig)
+public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio audio, PlayerRigBuilder rig, int scale = 1)
 {
     public const int CarCount = 24;
     public const int PedestrianCount = 24;
@@ -38,8 +38,8 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
 
         var rng = new Random(11);
         Material[] paints = [palette.TaxiPaint, .. palette.TrafficPaints];
-        for (var i = 0; i < CarCount; i++) Car(root, i, paints[i % paints.Length], rng);
-        for (var i = 0; i < PedestrianCount; i++) Walker(root, i, rng);
+        for (var i = 0; i < CarCount * scale; i++) Car(root, i, paints[i % paints.Length], rng);
+        for (var i = 0; i < PedestrianCount * scale; i++) Walker(root, i, rng);
     }
 
     // The scene opens on the parked car while the on-foot character waits out of sight, so traffic first

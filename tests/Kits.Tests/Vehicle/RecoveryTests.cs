@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tidewater.Engine.Input;
+using Tidewater.Engine.Physics;
+
+namespace Tidewater.Kits.Tests.Vehicle;
+
+public class RecoveryTests
+{
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    public void ACarLeftOnItsSideOrRoofIsBackOnItsWheelsAfterAMomentFacingTheSameWay(float roll)
+    {
+        using var t = Tipped(roll);
+        t.World.StepSeconds(1f);
+        Assert.True(t.Car.Transform.Up.Y < 0.5f, "righted before it had lain still for a moment");
+        t.World.StepSeconds(3f);
+        Assert.True(t.Car.Transform.Up.Y > 0.98f, $"still lying, up {t.Car.Transform.Up}");
+        Assert.Equal(4, t.Wheels.GroundedCount);
+        Assert.InRange(t.Heading, 25f, 35f);
+    }
+
+    [Fact]
+    public void TheRightingKeyPutsATippedCarOnItsWheelsAtOnce()
+    {
+        using var t = Tipped(90f);
+        t.World.StepSeconds(0.3f);
+        t.Input.SetKey(t.Controller.RightingKey, true);
+        t.World.Step();
+        t.Input.SetKey(t.Controller.RightingKey, false);
+        t.World.StepSeconds(1f);
+        Assert.True(t.Car.Transform.Up.Y > 0.98f);
+    }
+
+    [Fact]
+    public void TheRightingKeyDoesNothingToACarOnItsWheels()
+    {
+        using var t = new TestCar().Settled();
+        var before = t.Body.Position;
+        t.Input.SetKey(t.Controller.RightingKey, true);
+        t.World.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(before, t.Body.Position) < 0.02f);
+    }
+
+    [Theory]
+    [InlineData(30f, Key.D)]
+    [InlineData(30f, Key.A)]
+    [InlineData(-20f, Key.D)]
+    public void ThrottleAndSteeringDriveACarPinnedAgainstAWallOffIt(float wallAngle, Key steer)
+    {
+        using var t = new TestCar((scene, _) =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 15f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, wallAngle * MathF.PI / 180f));
+            wall.AddComponent(new BoxCollider { Size = new Vector3(60f, 8f, 2f), Center = new Vector3(0f, 4f, 0f) });
+        }).Settled();
+        t.Input.SetKey(Key.W, true);
+        t.World.StepSeconds(4f);
+        Assert.True(t.Controller.CurrentSpeed < 2f, "never reached the wall");
+        var pinnedAt = t.Body.Position;
+        t.Input.SetKey(steer, true);
+        t.World.StepSeconds(3f);
+        Assert.True(Vector3.Distance(pinnedAt, t.Body.Position) > 2f, $"still pinned at {t.Body.Position}");
+        Assert.True(t.Controller.CurrentSpeed > 5f);
+    }
+
+    private static TestCar Tipped(float roll)
+    {
+        var t = new TestCar().Settled();
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathF.PI / 180f);
+        t.Body.Rotation = heading * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180f);
+        t.Body.Position += new Vector3(0f, 1f, 0f);
+        return t;
+    }
+}
