@@ -29,10 +29,10 @@ internal sealed unsafe class BareReplay : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect)));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, camera.FarClip)));
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
         Rlgl.SetCullFace(0);
-        if (gameShader) lit.SetView(world.Settings, world.MainLight, camera);
+        if (gameShader) lit.SetView(world.Settings, world.MainLight, camera, camera.FarClip);
         foreach (var s in surfaces)
         {
             var map = &material.Maps[(int)MaterialMapIndex.Albedo];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tidewater.Desktop.Hosting;
 using Tidewater.Desktop.Rendering;
 using Tidewater.Desktop.Ui;
 using Tidewater.Engine.Core;
@@ -20,7 +21,7 @@ public static class WindowPlay
     public const int Frames = 1200;
     public const int BareFrames = 300;
 
-    public static int Run(int quality)
+    public static int Run(int quality, int? onlyMission = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Tidewater bench");
@@ -30,7 +31,11 @@ public static class WindowPlay
         using (var canvases = new CanvasRenderer())
         using (var replay = new BareReplay())
         {
-            for (var m = 0; m < PlayWorld.Missions; m++) Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), renderer, canvases, replay);
+            for (var m = 0; m < PlayWorld.Missions; m++)
+            {
+                if (onlyMission is { } only && only != m + 1) continue;
+                Measure($"mission {m + 1}", PlayWorld.Mission(m, quality), renderer, canvases, replay);
+            }
             renderer.Draw(null, Width, Height);
         }
         Raylib.CloseWindow();
@@ -58,6 +63,7 @@ public static class WindowPlay
 
         // The same frozen view drawn by us and by bare Raylib in turn, so both see the same meshes and pixels.
         var recorded = new List<DrawnSurface>();
+        renderer.KeepsUnchangedView = false;
         renderer.Recorded = recorded;
         Step(runtime, driver, renderer, canvases, null, null, null);
         renderer.Recorded = null;
@@ -74,9 +80,16 @@ public static class WindowPlay
             plain.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: false));
             shaded.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: true));
         }
+        renderer.KeepsUnchangedView = true;
+        // The same view kept: a paused or still frame shows the last picture under the canvases.
+        var kept = new FrameSamples(BareFrames);
+        var cpuBefore = Environment.CpuUsage.TotalTime;
+        for (var i = 0; i < BareFrames; i++) kept.Add(Draw(runtime, renderer, canvases));
+        var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / BareFrames;
         var ourFrame = update.Median + ours.Median;
         Print($"    frozen view, {recorded.Count} meshes: ours {ourFrame:F2} ms (update median + draw {ours.Median:F2}, of which 3D {scene3D.Median:F2});");
         Print($"      bare Raylib {plain.Median:F2} ms with its default shader (ratio {ourFrame / plain.Median:F2}), {shaded.Median:F2} ms with the game's shader (ratio {ourFrame / shaded.Median:F2})");
+        Print($"    the view kept (at rest): {kept.Median:F2} ms a frame, {cpuPerFrame:F2} ms of processor time a frame: {cpuPerFrame * FramePacing.RestRate / 10:F0} % of one core at the resting {FramePacing.RestRate} frames per second");
     }
 
     /// <summary>Draws the scene as it stands, without advancing it; its time in milliseconds.</summary>

@@ -6,8 +6,9 @@ namespace Tidewater.Desktop.Hosting;
 
 /// <summary>
 /// Frame times kept in a preallocated ring (the latest ones once it is full), the time from the process's
-/// start to the first frame of each of the first scenes drawn, and the peak working set, logged once when the
-/// game closes.
+/// start to the first frame of each of the first scenes drawn, the process's share of a core over the last
+/// seconds (all its threads, the software rasteriser's included), and the peak working set, logged once when
+/// the game closes.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -16,6 +17,8 @@ internal sealed class FrameStats
 
     private readonly double[] frames = new double[Capacity];
     private readonly double[] work = new double[Capacity];
+    private readonly long[] shownAt = new long[Capacity];
+    private readonly long[] cpuAt = new long[Capacity];
     private int next;
     private int count;
     private long last;
@@ -44,6 +47,8 @@ internal sealed class FrameStats
         {
             frames[next] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             work[next] = Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds;
+            shownAt[next] = now;
+            cpuAt[next] = Environment.CpuUsage.TotalTime.Ticks;
             next = (next + 1) % Capacity;
             if (count < Capacity) count++;
         }
@@ -65,6 +70,26 @@ internal sealed class FrameStats
             $"Frame stats over {count} frames: frame median {Percentile(frames, 0.5):F2} ms, p99 {Percentile(frames, 0.99):F2} ms; " +
             $"work (update and drawing, without the wait for the frame cap and the swap) median {Percentile(work, 0.5):F2} ms, p99 {Percentile(work, 0.99):F2} ms; " +
             $"program start to each first scene's first frame: {first}; peak working set {peakMb:F0} MB.");
+        LogCpuShare();
+    }
+
+    /// <summary>How hard the process worked over the last seconds of the run: what a game left at rest costs.</summary>
+    public const double CpuWindowSeconds = 5.0;
+
+    private void LogCpuShare()
+    {
+        var latest = (next - 1 + Capacity) % Capacity;
+        var from = latest;
+        for (var i = 1; i < count; i++)
+        {
+            var j = (latest - i + Capacity) % Capacity;
+            from = j;
+            if (Stopwatch.GetElapsedTime(shownAt[j], shownAt[latest]).TotalSeconds >= CpuWindowSeconds) break;
+        }
+        var wall = Stopwatch.GetElapsedTime(shownAt[from], shownAt[latest]).TotalSeconds;
+        if (wall <= 0) return;
+        var cpu = TimeSpan.FromTicks(cpuAt[latest] - cpuAt[from]).TotalSeconds;
+        Log.Info($"CPU over the last {wall:F1} s: {100 * cpu / wall:F0} % of one core.");
     }
 
     private double Percentile(double[] values, double fraction)

@@ -136,6 +136,8 @@ internal sealed class GameHost(SceneCatalog catalog)
         // Playing one mission, the demo ends a moment after it is won.
         var oneMission = options.Scene == GameScenes.Gameplay;
         var wonAt = -1.0;
+        var frames = 0;
+        var viewsDrawn = 0;
         while (!window.CloseRequested && !runtime.Application.QuitRequested && !stop.Requested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -149,12 +151,23 @@ internal sealed class GameHost(SceneCatalog catalog)
             var scene = runtime.ActiveScene;
             if (!ReferenceEquals(scene, drawn)) meter.Reset();
             drawn = scene;
-            meter.Begin();
-            renderer.Draw(scene, window.Width, window.Height);
-            meter.ViewDrawn();
-            canvases.Draw(runtime, renderer.Resources);
-            meter.End(renderer.Rebuilt, runtime.Clock.Time);
+            // Nothing is seen of a minimised window: the frame goes on without drawing.
+            var shown = !window.Minimised;
+            if (shown)
+            {
+                meter.Begin();
+                renderer.Draw(scene, window.Width, window.Height);
+                meter.ViewDrawn();
+                canvases.Draw(runtime, renderer.Resources);
+                meter.End(renderer.Rebuilt, runtime.Clock.Time);
+            }
             runtime.AfterRender();
+            // A scene built in the background is built a few steps a frame, and the automatic player acts once a
+            // frame: the loop must not slow down for either.
+            var busy = renderer.ViewDrawn || runtime.LoadingInBackground || player is not null;
+            window.Pace(runtime.Device.TargetFrameRate, runtime.Device.VerticalSync, shown && busy);
+            frames++;
+            if (shown && renderer.ViewDrawn) viewsDrawn++;
 
             var elapsed = runtime.Clock.UnscaledTime - start;
             if (stageShots is not null) stageShots.Take(player!, elapsed);
@@ -170,7 +183,7 @@ internal sealed class GameHost(SceneCatalog catalog)
                 break;
             }
         }
-        Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame.");
+        Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame; the 3D view drawn in {viewsDrawn} of {frames} frames.");
         stats?.LogSummary();
         if (schedule.AllScreenshotsTaken) return shotsSaved;
         Log.Error($"Not every screenshot was saved to {options.ScreenshotPath}: the game closed before it was due.");

@@ -4,12 +4,20 @@ using Tidewater.Engine.Logging;
 
 namespace Tidewater.Desktop.Hosting;
 
-/// <summary>The resizable game window; F11 switches full screen.</summary>
+/// <summary>
+/// The resizable game window; F11 switches full screen. It keeps the frame rate and vertical sync its pacing
+/// gives, from the frame after the game asks for them.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Tidewater";
+
+    private readonly FramePacing pacing = new();
+    private int appliedRate;
+    private int reportedRate;
+    private bool? appliedSync;
 
     private GameWindow()
     {
@@ -25,8 +33,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(targetFrameRate > 0 ? targetFrameRate : 60);
         var window = new GameWindow();
+        window.Pace(targetFrameRate, verticalSync: true, busy: true);
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }
@@ -36,6 +44,34 @@ internal sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>The rate the window keeps now, rest included.</summary>
+    public int FrameRate => appliedRate;
+
+    /// <summary>
+    /// Keeps the rate and vertical sync the game asks for, slower while frames are not <paramref name="busy"/>
+    /// (the view stands still) or the window is minimised; the asked-for figures go to the log when they change.
+    /// </summary>
+    public void Pace(int targetFrameRate, bool verticalSync, bool busy)
+    {
+        pacing.Follow(targetFrameRate, verticalSync, busy, Minimised);
+        if (pacing.FrameRate != appliedRate)
+        {
+            Raylib.SetTargetFPS(pacing.FrameRate);
+            appliedRate = pacing.FrameRate;
+        }
+        var changed = pacing.AskedFrameRate != reportedRate || pacing.VerticalSync != appliedSync;
+        if (pacing.VerticalSync != appliedSync)
+        {
+            if (pacing.VerticalSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedSync = pacing.VerticalSync;
+        }
+        reportedRate = pacing.AskedFrameRate;
+        if (changed) Log.Info($"Window pacing: {reportedRate} frames per second, vertical sync {(pacing.VerticalSync ? "on" : "off")}");
+    }
 
     public void HandleShortcuts()
     {

@@ -14,11 +14,11 @@ internal static class GlMatrices
 
     public static Matrix4x4 View(Camera camera) => camera.ViewMatrix * MirrorZ;
 
-    /// <summary>Right-handed perspective with clip depth -w..w.</summary>
-    public static Matrix4x4 Projection(Camera camera, float aspect)
+    /// <summary>Right-handed perspective with clip depth -w..w, reaching to <paramref name="farClip"/>.</summary>
+    public static Matrix4x4 Projection(Camera camera, float aspect, float farClip)
     {
         var near = MathF.Max(camera.NearClip, 1e-3f);
-        var far = MathF.Max(camera.FarClip, near + 1e-2f);
+        var far = MathF.Max(farClip, near + 1e-2f);
         var f = 1f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         return new Matrix4x4(
             f / MathF.Max(aspect, 1e-4f), 0f, 0f, 0f,

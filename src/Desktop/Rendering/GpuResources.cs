@@ -15,6 +15,8 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(1024, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ProceduralTexture, (Texture2D Texture, int Version)> textures = new(256, ReferenceEqualityComparer.Instance);
 
+    private TextureSmoothing smoothing = TextureSmoothing.Trilinear;
+
     public Texture2D White { get; } = new()
     {
         Id = Rlgl.GetTextureIdDefault(),
@@ -34,6 +36,21 @@ internal sealed unsafe class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>How smoothed textures are filtered, set on every one when it changes.</summary>
+    public TextureSmoothing Smoothing
+    {
+        get => smoothing;
+        set
+        {
+            if (value == smoothing) return;
+            smoothing = value;
+            foreach (var (source, entry) in textures)
+            {
+                if (source.Filter == TextureFilter.Bilinear) Raylib.SetTextureFilter(entry.Texture, SmoothFilter(value));
+            }
+        }
+    }
+
     public Texture2D Texture(ProceduralTexture? texture)
     {
         if (texture is null) return White;
@@ -42,7 +59,11 @@ internal sealed unsafe class GpuResources : IDisposable
             if (entry.Version == texture.Version) return entry.Texture;
             fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
             var updated = entry.Texture;
-            if (texture.Filter == TextureFilter.Bilinear) Raylib.GenTextureMipmaps(ref updated);
+            if (texture.Filter == TextureFilter.Bilinear)
+            {
+                Raylib.GenTextureMipmaps(ref updated);
+                Raylib.SetTextureFilter(updated, SmoothFilter(smoothing));
+            }
             textures[texture] = (updated, texture.Version);
             return updated;
         }
@@ -61,7 +82,13 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void Dispose() => Clear();
 
-    private static Texture2D Upload(ProceduralTexture source)
+    private static Raylib_cs.TextureFilter SmoothFilter(TextureSmoothing smoothing) => smoothing switch
+    {
+        TextureSmoothing.Bilinear => Raylib_cs.TextureFilter.Bilinear,
+        _ => Raylib_cs.TextureFilter.Trilinear,
+    };
+
+    private Texture2D Upload(ProceduralTexture source)
     {
         Texture2D texture;
         fixed (byte* pixels = source.Pixels)
@@ -79,7 +106,7 @@ internal sealed unsafe class GpuResources : IDisposable
         if (source.Filter == TextureFilter.Bilinear)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, SmoothFilter(smoothing));
         }
         else
         {

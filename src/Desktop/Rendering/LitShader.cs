@@ -7,7 +7,7 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>The scene shader with its uniform locations looked up once.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, fogColor, fogRange, cameraPosition, textureScale, unlit;
+    private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
     public LitShader()
     {
@@ -16,25 +16,40 @@ internal sealed class LitShader : IDisposable
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
         ambientColor = ShaderLoader.Location(Shader, "ambientColor");
+        groundColor = ShaderLoader.Location(Shader, "groundColor");
         fogColor = ShaderLoader.Location(Shader, "fogColor");
         fogRange = ShaderLoader.Location(Shader, "fogRange");
         cameraPosition = ShaderLoader.Location(Shader, "cameraPosition");
         textureScale = ShaderLoader.Location(Shader, "textureScale");
         unlit = ShaderLoader.Location(Shader, "unlit");
+        lightMatrix = ShaderLoader.Location(Shader, "lightMatrix");
+        shadowStrength = ShaderLoader.Location(Shader, "shadowStrength");
+        // The shadow picture is bound as the material's second map, so every draw carries it.
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+        }
+    }
+
+    /// <summary>How the sun's shadows fall this view: strength 0 leaves them out.</summary>
+    public void SetShadows(in Matrix4x4 world, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightMatrix, GlMatrices.ForRaylib(world));
+        Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
 
-    /// <summary>What stays the same for the whole view: light, ambient, fog and the eye.</summary>
-    public void SetView(RenderSettings settings, Light? light, Camera camera)
+    /// <summary>What stays the same for the whole view: light, ambient, fog (full at <paramref name="far"/>) and the eye.</summary>
+    public void SetView(RenderSettings settings, Light? light, Camera camera, float far)
     {
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var sun = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
         Set(lightDirection, direction);
         Set(lightColor, sun);
         Set(ambientColor, Rgb(settings.AmbientColor));
+        Set(groundColor, settings.GroundColor is { } ground ? Rgb(ground) : Rgb(settings.AmbientColor) * 0.6f);
         Set(fogColor, Rgb(settings.FogColor));
-        var far = camera.FarClip;
         var range = settings.FogEnabled ? new Vector2(Math.Clamp(settings.FogStart, 0f, 1f) * far, far) : Vector2.Zero;
         Set(fogRange, range);
         Set(cameraPosition, camera.Transform.Position);

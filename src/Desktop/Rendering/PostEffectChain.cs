@@ -6,41 +6,24 @@ using RlColor = Raylib_cs.Color;
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// Runs the camera's picture through its image effects: the scene is drawn into a render texture, each
-/// effect reads one texture and writes the next, and the last one writes to the screen.
+/// Runs the camera's picture through its image effects: each effect reads one of the view's two targets and
+/// writes the other, and the picture ends in whichever was written last.
 /// </summary>
-internal sealed class PostEffectChain(PostShaderLibrary shaders) : IDisposable
+internal sealed class PostEffectChain(PostShaderLibrary shaders)
 {
-    private RenderTexture2D first;
-    private RenderTexture2D second;
-    private int width;
-    private int height;
-
-    /// <summary>Where the scene is drawn when the camera has effects; sized to the screen.</summary>
-    public RenderTexture2D SceneTarget(int screenWidth, int screenHeight)
+    /// <summary>Runs the effects over the picture in the view target; the texture holding the result.</summary>
+    public Texture2D Apply(List<ImageEffect> effects, ViewTargets targets)
     {
-        if (screenWidth != width || screenHeight != height)
-        {
-            Release();
-            first = Raylib.LoadRenderTexture(screenWidth, screenHeight);
-            second = Raylib.LoadRenderTexture(screenWidth, screenHeight);
-            width = screenWidth;
-            height = screenHeight;
-        }
-        return first;
-    }
-
-    public void Apply(List<ImageEffect> effects)
-    {
-        var source = first;
-        var spare = second;
-        // Copies replace pixels outright: the picture's alpha must not let the screen through.
+        var source = targets.View;
+        var spare = targets.Spare;
+        var width = targets.Width;
+        var height = targets.Height;
+        // Copies replace pixels outright: the picture's alpha must not let what was there through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         for (var i = 0; i < effects.Count; i++)
         {
-            var last = i == effects.Count - 1;
-            if (!last) Raylib.BeginTextureMode(spare);
+            Raylib.BeginTextureMode(spare);
             var effect = effects[i].Effect;
             var shader = effect?.ShaderName is { } name ? shaders.Get(name) : null;
             if (shader is not null)
@@ -52,13 +35,11 @@ internal sealed class PostEffectChain(PostShaderLibrary shaders) : IDisposable
             Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
             if (shader is not null) Raylib.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
-            if (!last)
-            {
-                Raylib.EndTextureMode();
-                (source, spare) = (spare, source);
-            }
+            Raylib.EndTextureMode();
+            (source, spare) = (spare, source);
         }
         Rlgl.EnableColorBlend();
+        return source.Texture;
     }
 
     /// <summary>
@@ -84,15 +65,5 @@ internal sealed class PostEffectChain(PostShaderLibrary shaders) : IDisposable
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(from);
         Raylib.UnloadRenderTexture(to);
-    }
-
-    public void Dispose() => Release();
-
-    private void Release()
-    {
-        if (width == 0) return;
-        Raylib.UnloadRenderTexture(first);
-        Raylib.UnloadRenderTexture(second);
-        width = height = 0;
     }
 }

@@ -12,9 +12,11 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active camera's view of a scene: dynamic renderers (the small ones merged for the frame, the
-/// rest with their world matrices), then the merged static scenery near to far, then see-through surfaces
-/// far to near, each culled against the view and the far clip; then the camera's image effects.
+/// Draws the active camera's view of a scene into a texture at the quality level's resolution: dynamic
+/// renderers (the small ones merged for the frame, the rest with their world matrices), then the merged
+/// static scenery near to far, then see-through surfaces far to near, each culled against the view and the
+/// level's share of the far clip; then the camera's image effects. The texture is stretched over the window.
+/// A view whose every input is as it was last frame is not drawn again: the kept texture is shown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,17 +25,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader lit = new();
+    private readonly SkyDome sky = new();
+    private readonly ShadowMap shadow = new();
+    private readonly List<MeshRenderer> alone = new(64);
+    private bool castingShadows;
+    private int shadowFrames;
+
+    // How much of the sun's light a shadow takes away; the ambient light from sky and ground stays.
+    private const float ShadowStrength = 0.6f;
+    private const float ShadowStrengthAtNight = 0.35f;
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
     private readonly DynamicBatchSet dynamics = new();
     private readonly PostShaderLibrary postShaders = new();
     private readonly PostEffectChain post;
+    private readonly ViewTargets targets = new();
     // Room for a camera's effects from the start: the first one (the greying of a failure) comes mid-play.
     private readonly List<ImageEffect> effects = new(8);
     private readonly List<QueuedSurface> transparent = new(256);
     private readonly List<QueuedSurface> opaque = new(256);
     private RlMaterial material;
     private Scene? scene;
+    private ulong drawnFingerprint;
+    private Texture2D picture;
+    private bool hasPicture;
+    private int shownWidth;
+    private int shownHeight;
 
     public SceneRenderer()
     {
@@ -42,6 +59,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        WarmUpKeptPicture();
+    }
+
+    // The kept picture's native calls made once, into targets nobody sees: the first call of a native function
+    // takes managed memory, and the first still view or image effect comes mid-play.
+    private void WarmUpKeptPicture()
+    {
+        targets.Fit(2, 2);
+        targets.Fit(1, 1);
+        Raylib.BeginTextureMode(targets.View);
+        ViewPresenter.Present(targets.Spare.Texture, 1, 1);
+        Raylib.EndTextureMode();
     }
 
     public int DrawCalls { get; private set; }
@@ -52,6 +81,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the last frame merged or uploaded static scenery.</summary>
     public bool Rebuilt { get; private set; }
 
+    /// <summary>True when the last frame drew the 3D view; false when it showed the kept picture again.</summary>
+    public bool ViewDrawn { get; private set; }
+
+    /// <summary>Shows the kept picture when nothing in the view changed (on unless a measurement needs every view drawn).</summary>
+    public bool KeepsUnchangedView { get; set; } = true;
+
     /// <summary>When set, every mesh drawn is added here, so the frame can be replayed without the engine.</summary>
     public List<DrawnSurface>? Recorded { get; set; }
 
@@ -61,12 +96,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Scene? active, int width, int height)
     {
         DrawCalls = 0;
+        ViewDrawn = false;
         if (!ReferenceEquals(active, scene))
         {
             statics.Clear();
             dynamics.Release();
             gpu.Clear();
             scene = active;
+            hasPicture = false;
         }
         if (active is null)
         {
@@ -80,16 +117,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(RlColor.Black);
+            hasPicture = false;
             return;
         }
+        var device = active.Runtime.Device;
+        var quality = RenderQuality.ForLevel(device.QualityLevel);
+        var shadows = quality.Shadows && device.Shadows && world.Settings.SunShadows;
         effects.Clear();
         camera.GetImageEffects(effects);
-        if (effects.Count > 0) Raylib.BeginTextureMode(post.SceneTarget(width, height));
+        gpu.Smoothing = quality.Smoothing;
+        // At full resolution with no effects the view goes straight to the screen, since a copy through a
+        // texture costs the software rasteriser half a scene; it goes through one when it must be scaled or
+        // processed, or when it came out the same twice, so a view that stands still is kept from then on.
+        var direct = quality.RenderScale >= 1f && effects.Count == 0;
+        var viewWidth = direct ? width : (int)(width * quality.RenderScale);
+        var viewHeight = direct ? height : (int)(height * quality.RenderScale);
+        var resized = width != shownWidth || height != shownHeight;
+        shownWidth = width;
+        shownHeight = height;
+        // A paused world holds its picture: what turns by the frame rather than by game time (the spinners)
+        // goes on turning, but is not drawn again until play resumes.
+        var held = active.Runtime.Clock.TimeScale == 0f;
+        var time = active.Runtime.Clock.Time;
+        var fingerprint = ViewFingerprint.Of(world, camera, effects, statics.Batches, width, height, quality, shadows, held,
+            world.Settings.SkyEnabled && quality.Effects ? (float)time : 0f);
+        var unchanged = !resized && !Rebuilt && fingerprint == drawnFingerprint && KeepsUnchangedView;
+        drawnFingerprint = fingerprint;
+        if (unchanged && hasPicture)
+        {
+            ViewPresenter.Present(picture, width, height);
+            return;
+        }
+        ViewDrawn = true;
+        var far = camera.FarClip * quality.DrawDistance;
+        var shadowMapSize = shadows ? quality.ShadowMapSize : 0;
+        if (direct && !unchanged)
+        {
+            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+            DrawView(world, camera, width, height, far, time, quality.Effects, shadowMapSize, 0);
+            hasPicture = false;
+            return;
+        }
+        targets.Fit(viewWidth, viewHeight);
+        Raylib.BeginTextureMode(targets.View);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-        DrawView(world, camera, width, height);
-        if (effects.Count == 0) return;
+        DrawView(world, camera, targets.Width, targets.Height, far, time, quality.Effects, shadowMapSize, targets.View.Id);
         Raylib.EndTextureMode();
-        post.Apply(effects);
+        picture = effects.Count > 0 ? post.Apply(effects, targets) : targets.View.Texture;
+        hasPicture = true;
+        ViewPresenter.Present(picture, width, height);
     }
 
     // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
@@ -104,21 +180,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Reserve(renderers);
     }
 
-    private void DrawView(RenderWorld world, Camera camera, int width, int height)
+    private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn,
+        int shadowMapSize, uint framebuffer)
     {
         var aspect = width / (float)Math.Max(1, height);
-        var frustum = camera.GetFrustum(aspect);
+        var frustum = camera.GetFrustum(aspect, far);
         var eye = camera.Transform.Position;
-
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect)));
-        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
-        Rlgl.SetCullFace(CullFront);
-        lit.SetView(world.Settings, world.MainLight, camera);
         transparent.Clear();
         opaque.Clear();
+        alone.Clear();
 
-        // Moving things first: they stand in front of the scenery more often than behind it.
         var renderers = world.DynamicRenderers;
         dynamics.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -128,16 +199,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var placed = r.Transform.WorldMatrix;
             var bounds = mesh.Bounds.Transformed(placed);
             if (!frustum.Intersects(bounds)) continue;
-            if (surface.Transparent)
-            {
-                transparent.Add(new QueuedSurface(Vector3.DistanceSquared(bounds.Center, eye), null, r));
-                continue;
-            }
-            if (DynamicBatchSet.Takes(mesh, surface)) dynamics.Add(mesh, surface, placed);
-            else DrawSurface(gpu.Mesh(mesh), surface, placed);
+            if (surface.Transparent) transparent.Add(new QueuedSurface(Vector3.DistanceSquared(bounds.Center, eye), null, r));
+            else if (DynamicBatchSet.Takes(mesh, surface)) dynamics.Add(mesh, surface, placed);
+            else alone.Add(r);
         }
-        dynamics.Draw(this);
-
         var batches = statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -148,7 +213,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near to far, so the depth test turns hidden pixels away before they are shaded.
         QueuedSurface.Sort(opaque, nearestFirst: true);
+
+        var light = world.MainLight;
+        var shadowed = shadowMapSize > 0 && light is not null;
+        // The depth picture is taken every other drawn frame, with the sun's matrix it was taken with: the
+        // software rasteriser pays for a second pass of the scenery, and a shadow a frame behind is not seen.
+        if (shadowed && (++shadowFrames % 2 == 1 || shadow.Size != shadowMapSize)) DrawShadows(camera, light!, shadowMapSize, framebuffer, width, height);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
+        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
+        Rlgl.SetCullFace(CullFront);
+        lit.SetView(world.Settings, light, camera, far);
+        lit.SetShadows(shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
+
+        // Moving things first: they stand in front of the scenery more often than behind it.
+        dynamics.Draw(this);
+        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
+        if (world.Settings.SkyEnabled) sky.Draw(world.Settings, light, camera, far, time, withClouds: effectsOn);
 
         if (transparent.Count > 0)
         {
@@ -168,6 +252,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // What stands in view and the scenery near it, seen from the sun into its depth picture. The moving meshes
+    // merged for the view are drawn from the same buffers.
+    private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        var focus = camera.Transform.Position + flat * (ShadowMap.HalfSize * 0.6f);
+        shadow.Begin(size, focus, light.Direction);
+        castingShadows = true;
+        dynamics.Draw(this);
+        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+        var batches = statics.Batches;
+        var reach = ShadowMap.HalfSize * 2f;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach) continue;
+            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+        castingShadows = false;
+        shadow.End(framebuffer, width, height);
+    }
+
     private static float NearestDistanceSquared(in Bounds box, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
 
@@ -180,6 +287,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>One draw call of a mesh on the card with a material at a world matrix (row vectors).</summary>
     public void DrawPart(RlMesh part, Material surface, in Matrix4x4 world)
     {
+        if (castingShadows)
+        {
+            Raylib.DrawMesh(part, shadow.Material, GlMatrices.ForRaylib(world));
+            DrawCalls++;
+            return;
+        }
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
@@ -195,7 +308,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         statics.Dispose();
         dynamics.Dispose();
         gpu.Dispose();
-        post.Dispose();
+        targets.Dispose();
+        sky.Dispose();
+        shadow.Dispose();
         postShaders.Dispose();
         // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
         Raylib.MemFree(material.Maps);

@@ -107,8 +107,9 @@ internal sealed class StaticBatchSet : IDisposable
     {
         cell.Release();
         merged.Clear();
-        if (IsPlainGroup(group)) StaticBatcher.BuildTinted(group, cell.Sources, merged);
-        else StaticBatcher.Build(group, cell.Sources, merged);
+        // Merged once, so the walls' darkening towards the ground is baked in for free.
+        if (IsPlainGroup(group)) StaticBatcher.BuildTinted(group, cell.Sources, merged, occlusion: true);
+        else StaticBatcher.Build(group, cell.Sources, merged, occlusion: true);
         foreach (var batch in merged) cell.Batches.Add(new GpuBatch(group, GpuMesh.Upload(batch.Mesh), batch.Bounds));
         cell.Merged();
     }

@@ -68,6 +68,9 @@ public sealed class Runtime
         pendingLoad = buildIndex;
     }
 
+    /// <summary>True while a scene is being built in the background, a few steps each frame.</summary>
+    public bool LoadingInBackground => background is not null;
+
     /// <summary>Starts building a scene in the background; the current scene keeps running meanwhile.</summary>
     public SceneLoadHandle LoadSceneInBackground(string name)
     {

@@ -28,12 +28,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>Camera space to clip space, depth 0 at the near clip and 1 at the far clip.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
+    public Matrix4x4 ProjectionMatrix(float aspect) => ProjectionMatrix(aspect, FarClip);
+
+    /// <summary>The projection reaching only to <paramref name="farClip"/>, as a quality level that draws less far sees it.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect, float farClip) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
             Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f, MathF.Max(aspect, 1e-4f),
-            MathF.Max(NearClip, 1e-4f), MathF.Max(FarClip, NearClip + 1e-3f));
+            MathF.Max(NearClip, 1e-4f), MathF.Max(farClip, NearClip + 1e-3f));
 
-    public Frustum GetFrustum(float aspect) => Frustum.FromMatrix(ViewMatrix * ProjectionMatrix(aspect));
+    public Frustum GetFrustum(float aspect) => GetFrustum(aspect, FarClip);
+
+    public Frustum GetFrustum(float aspect, float farClip) => Frustum.FromMatrix(ViewMatrix * ProjectionMatrix(aspect, farClip));
 
     /// <summary>
     /// Screen pixels of a world point (origin top left) and its distance in front of the camera as z;

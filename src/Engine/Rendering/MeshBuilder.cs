@@ -18,6 +18,25 @@ public sealed class MeshBuilder
     /// <summary>Colour given to the vertices added from now on; white leaves the material colour as it is.</summary>
     public Color VertexColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// When set, meshes added darken towards the ground where they face sideways or down: the light of the sky
+    /// reaches the foot of a wall less than its top. Faces open to the sky keep their colour.
+    /// </summary>
+    public bool GroundOcclusion { get; set; }
+
+    /// <summary>The share of light a point this high on a face with this upward normal component gets.</summary>
+    public static float GroundOcclusionAt(float height, float normalUp)
+    {
+        if (normalUp > 0.7f) return 1f;
+        var t = Math.Clamp(height / GroundOcclusionHeight, 0f, 1f);
+        return 1f - MaxGroundOcclusion * (1f - t * t * (3f - 2f * t));
+    }
+
+    /// <summary>How high above the ground the darkening reaches, in metres.</summary>
+    public const float GroundOcclusionHeight = 3f;
+
+    public const float MaxGroundOcclusion = 0.35f;
+
     public int VertexCount => positions.Count;
 
     public int IndexCount => indices.Count;
@@ -79,6 +98,11 @@ public sealed class MeshBuilder
             var length = n.Length();
             n = length > 1e-12f ? n / length : Vector3.UnitY;
             var color = sourceColors.IsEmpty ? VertexColor : sourceColors[i] * VertexColor;
+            if (GroundOcclusion)
+            {
+                var shade = GroundOcclusionAt(p.Y, n.Y);
+                color = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            }
             positions.Add(p);
             normals.Add(n);
             uvs.Add(sourceUvs[i]);
@@ -113,6 +137,7 @@ public sealed class MeshBuilder
         indices.Clear();
         anyColor = false;
         VertexColor = Color.White;
+        GroundOcclusion = false;
     }
 
     /// <summary>The normal a clockwise triangle faces in the left-handed frame.</summary>

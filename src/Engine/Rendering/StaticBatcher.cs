@@ -9,9 +9,10 @@ public static class StaticBatcher
     public const int MaxVertices = 65535;
     public const float DefaultCellSize = 160f;
 
+    /// <param name="occlusion">Walls darken towards the ground in their vertex colours (<see cref="MeshBuilder.GroundOcclusion"/>).</param>
     public static void Build(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
-        float cellSize = DefaultCellSize, int maxVertices = MaxVertices) =>
-        Merge(material, renderers, results, cellSize, maxVertices, tinted: false);
+        float cellSize = DefaultCellSize, int maxVertices = MaxVertices, bool occlusion = false) =>
+        Merge(material, renderers, results, cellSize, maxVertices, tinted: false, occlusion);
 
     /// <summary>
     /// Merges static renderers of any materials, each renderer's material colour moved into its vertices, into
@@ -19,8 +20,8 @@ public static class StaticBatcher
     /// with a white batch material so every colour shows as it was.
     /// </summary>
     public static void BuildTinted(Material batchMaterial, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
-        float cellSize = DefaultCellSize, int maxVertices = MaxVertices) =>
-        Merge(batchMaterial, renderers, results, cellSize, maxVertices, tinted: true);
+        float cellSize = DefaultCellSize, int maxVertices = MaxVertices, bool occlusion = false) =>
+        Merge(batchMaterial, renderers, results, cellSize, maxVertices, tinted: true, occlusion);
 
     /// <summary>The ground cell a renderer is merged in: the one under the centre of its box.</summary>
     public static (int X, int Z) CellOf(MeshRenderer renderer, float cellSize = DefaultCellSize)
@@ -30,7 +31,7 @@ public static class StaticBatcher
     }
 
     private static void Merge(Material material, IReadOnlyList<MeshRenderer> renderers, List<StaticBatch> results,
-        float cellSize, int maxVertices, bool tinted)
+        float cellSize, int maxVertices, bool tinted, bool occlusion)
     {
         var cells = new Dictionary<(int X, int Z), Cell>();
         var order = new List<Cell>();
@@ -53,6 +54,7 @@ public static class StaticBatcher
             {
                 if (cell.Builder.VertexCount + piece.VertexCount > maxVertices) cell.Flush(material, results);
                 cell.Builder.VertexColor = tinted ? own.Color : Color.White;
+                cell.Builder.GroundOcclusion = occlusion;
                 cell.Builder.Add(piece, world);
                 cell.Sources++;
             }

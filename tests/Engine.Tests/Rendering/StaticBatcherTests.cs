@@ -70,6 +70,28 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void Merged_with_occlusion_a_wall_darkens_towards_its_foot_and_its_top_stays_in_full_light()
+    {
+        using var world = new TestWorld();
+        var white = new Material("plain", Color.White);
+        var scene = world.Load(s =>
+        {
+            var wall = Place(s, "wall", white, new Vector3(0f, 2f, 0f));
+            wall.SceneObject.Transform.LocalScale = new Vector3(1f, 4f, 1f);
+        });
+        var batches = new List<StaticBatch>();
+        StaticBatcher.BuildTinted(white, scene.Rendering.Renderers, batches, occlusion: true);
+
+        var mesh = Assert.Single(batches).Mesh;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var (p, n, c) = (mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
+            if (n.Y > 0.7f || p.Y > MeshBuilder.GroundOcclusionHeight) Assert.Equal(Color.White, c);
+            else if (p.Y < 0.01f) Assert.Equal(1f - MeshBuilder.MaxGroundOcclusion, c.R, 3);
+        }
+    }
+
+    [Fact]
     public void The_dynamic_list_follows_renderers_switched_on_and_off_and_made_static_or_dynamic()
     {
         using var world = new TestWorld();

@@ -49,6 +49,8 @@ public sealed class Palette
     public Material Leaf { get; } = new("Leaf", new Color(0.24f, 0.50f, 0.26f));
     public Material Palm { get; } = new("Palm", new Color(0.30f, 0.58f, 0.28f));
     public Material Rock { get; } = new("Rock", new Color(0.52f, 0.50f, 0.48f));
+    public Material Hill { get; } = new("Hill", new Color(0.36f, 0.48f, 0.30f));
+    public Material FarHill { get; } = new("FarHill", new Color(0.40f, 0.47f, 0.44f));
     public Material CarPaint { get; } = new("CarPaint", new Color(0.15f, 0.35f, 0.78f));
     public Material AiCarPaint { get; } = new("AiCarPaint", new Color(0.85f, 0.25f, 0.18f));
     public Material TaxiPaint { get; } = new("TaxiPaint", new Color(0.95f, 0.78f, 0.15f));

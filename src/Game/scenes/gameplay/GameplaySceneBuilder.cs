@@ -40,7 +40,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
-        new TrafficBuilder(scene, palette, audio, rig, TrafficScale).Build();
+        var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
+        traffic.Build();
+        traffic.Traffic.SceneObject.AddComponent<TrafficDensity>();
         var navigation = new NavigationBuilder(rig, hud);
         navigation.Build();
         yield return 0.9f;

@@ -32,20 +32,21 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         LandmarkBuilder.Warehouse(scene, palette, Root, WorldLayout.Warehouse);
         new DocksBuilder(scene, palette).Build(Root);
         new StreetPropsBuilder(scene, palette).Build(Root);
-        Edge = new WorldEdgeBuilder(scene);
+        Edge = new WorldEdgeBuilder(scene, palette);
         Edge.Build(Root);
     }
 
     private void BuildLight()
     {
         var sun = Shapes.Group(scene, "Sun", Root, new Vector3(0f, 100f, 0f));
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        var settings = scene.Rendering.Settings;
-        settings.AmbientColor = new Color(0.46f, 0.50f, 0.58f);
-        settings.FogColor = new Color(0.74f, 0.82f, 0.90f);
+        // Until the mission is known the city stands in the first mission's dawn.
+        var dawn = TimeOfDay.Dawn;
+        sun.Transform.Rotation = dawn.Rotation;
+        light.Color = dawn.LightColor;
+        light.Intensity = dawn.Intensity;
+        dawn.ApplyTo(scene.Rendering.Settings);
+        sun.AddComponent<MissionLighting>().Sun = light;
     }
 
     /// <summary>
