@@ -122,6 +122,9 @@ internal sealed class GameHost(SceneCatalog catalog)
         var start = Raylib.GetTime();
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
+        // The automatic player's hands take the place of the devices, and no click is watched for.
+        using var devices = new RaylibInputDevices(player is null ? X11ClickWatcher.Open() : null);
+        var reader = new InputReader(devices);
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;
         // Playing one mission, the demo ends a moment after it is won.
@@ -132,9 +135,8 @@ internal sealed class GameHost(SceneCatalog catalog)
             var frameStart = Stopwatch.GetTimestamp();
             window.HandleShortcuts();
             runtime.ScreenSize = new(window.Width, window.Height);
-            // The automatic player's hands take the place of the devices.
             if (player is not null) player.Act();
-            else InputReader.Read(runtime.Input);
+            else reader.Read(runtime.Input);
             runtime.Frame(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

@@ -7,22 +7,24 @@ using RlGamepadAxis = Raylib_cs.GamepadAxis;
 
 namespace Tidewater.Desktop.Input;
 
-/// <summary>Copies this frame's mouse, keyboard and first gamepad into the runtime's input state.</summary>
-internal static class InputReader
+/// <summary>
+/// Copies this frame's mouse, keyboard and first gamepad into the runtime's input state. Key presses are taken
+/// from the devices' queue as well as from the held keys, so a key tapped between two frames still counts once.
+/// </summary>
+internal sealed class InputReader(IInputDevices devices)
 {
-    private const int Pad = 0;
+    private readonly bool[] queued = new bool[(int)Key.Count];
 
-    public static void Read(InputState input)
+    public void Read(InputState input)
     {
-        input.PointerPosition = Raylib.GetMousePosition();
-        input.PointerDelta = Raylib.GetMouseDelta();
-        input.ScrollWheel = Raylib.GetMouseWheelMove();
-        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.PointerPosition = devices.MousePosition;
+        input.PointerDelta = devices.MouseDelta;
+        input.ScrollWheel = devices.MouseWheel;
+        input.SetPointerButton(devices.IsMouseButtonDown(MouseButton.Left), devices.LeftPressedSinceLastFrame());
+        input.SetSecondaryButton(devices.IsMouseButtonDown(MouseButton.Right));
 
-        var keys = KeyMap.Keys;
-        for (var k = 1; k < keys.Length; k++) input.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        ReadKeys(input);
+        for (var c = devices.NextCharPressed(); c != 0; c = devices.NextCharPressed())
         {
             // Characters beyond the basic plane are not typed into names or fields.
             if (c <= char.MaxValue && !char.IsControl((char)c)) input.AddTypedCharacter((char)c);
@@ -31,10 +33,10 @@ internal static class InputReader
         ReadFocus(input);
 
         // Unplugged, the pad lets go of everything it held (the input state sees to that) and is not read.
-        input.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = devices.GamepadAvailable;
         if (!input.GamepadConnected) return;
         var pad = KeyMap.PadButtons;
-        for (var b = 0; b < pad.Length; b++) input.SetGamepadButton((GamepadButton)b, Raylib.IsGamepadButtonDown(Pad, pad[b]));
+        for (var b = 0; b < pad.Length; b++) input.SetGamepadButton((GamepadButton)b, devices.IsGamepadButtonDown(pad[b]));
         // Sticks up give +1 on the y axes; triggers run from 0 (released) to 1.
         input.SetAxis(GamepadAxis.LeftX, Axis(RlGamepadAxis.LeftX));
         input.SetAxis(GamepadAxis.LeftY, -Axis(RlGamepadAxis.LeftY));
@@ -44,19 +46,27 @@ internal static class InputReader
         input.SetAxis(GamepadAxis.RightTrigger, Trigger(RlGamepadAxis.RightTrigger));
     }
 
-    private static void ReadFocus(InputState input)
+    private void ReadKeys(InputState input)
     {
-        var focused = Raylib.IsWindowFocused();
+        for (var k = devices.NextKeyPressed(); k != KeyboardKey.Null; k = devices.NextKeyPressed()) queued[(int)KeyMap.EngineKey(k)] = true;
+        var keys = KeyMap.Keys;
+        for (var k = 1; k < keys.Length; k++) input.SetKey((Key)k, devices.IsKeyDown(keys[k]), queued[k]);
+        Array.Clear(queued);
+    }
+
+    private void ReadFocus(InputState input)
+    {
+        var focused = devices.WindowFocused;
         if (focused == input.WindowFocused) return;
         input.SetWindowFocused(focused);
         Log.Info(focused ? "Window focus: back" : "Window focus: lost");
     }
 
-    private static float Axis(RlGamepadAxis axis)
+    private float Axis(RlGamepadAxis axis)
     {
-        var v = Raylib.GetGamepadAxisMovement(Pad, axis);
+        var v = devices.GamepadAxis(axis);
         return MathF.Abs(v) < 0.12f ? 0f : v;
     }
 
-    private static float Trigger(RlGamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f, 0f, 1f);
+    private float Trigger(RlGamepadAxis axis) => Math.Clamp((devices.GamepadAxis(axis) + 1f) * 0.5f, 0f, 1f);
 }

@@ -13,6 +13,11 @@ internal static class KeyMap
 
     public static RlGamepadButton[] PadButtons { get; } = BuildPad();
 
+    private static readonly Key[] EngineKeys = BuildEngineKeys();
+
+    /// <summary>The engine key for a Raylib key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key EngineKey(KeyboardKey key) => (uint)key < (uint)EngineKeys.Length ? EngineKeys[(int)key] : Key.None;
+
     private static KeyboardKey[] BuildKeys()
     {
         var keys = new KeyboardKey[(int)Key.Count];
@@ -24,6 +29,15 @@ internal static class KeyMap
                 : Enum.Parse<KeyboardKey>(name);
         }
         return keys;
+    }
+
+    private static Key[] BuildEngineKeys()
+    {
+        var max = 0;
+        for (var k = 1; k < Keys.Length; k++) max = Math.Max(max, (int)Keys[k]);
+        var engine = new Key[max + 1];
+        for (var k = 1; k < Keys.Length; k++) engine[(int)Keys[k]] = (Key)k;
+        return engine;
     }
 
     private static RlGamepadButton[] BuildPad()

@@ -4,13 +4,15 @@ namespace Tidewater.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, filled by the host (or a test) before the frame runs. "Pressed" and
-/// "released" hold for one frame.
+/// "released" hold for one frame. A press the device saw come and go between two frames still holds its key or
+/// button down for one frame, so a short tap on a slow frame counts once.
 /// </summary>
 public sealed class InputState
 {
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] keysPressed = new bool[(int)Key.Count];
     private readonly bool[] keysReleased = new bool[(int)Key.Count];
+    private int keysDown;
     private readonly bool[] pad = new bool[(int)GamepadButton.Count];
     private readonly bool[] padPressed = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
@@ -72,19 +74,51 @@ public sealed class InputState
 
     public ReadOnlySpan<char> TypedCharacters => typed.AsSpan(0, typedCount);
 
-    public void SetKey(Key key, bool down)
+    /// <summary>Whether any keyboard key is held.</summary>
+    public bool AnyKeyDown => keysDown > 0;
+
+    /// <summary>Whether any gamepad button is held or a stick or trigger is off its rest.</summary>
+    public bool AnyGamepadInput
     {
-        var i = (int)key;
-        if (down && !keys[i]) keysPressed[i] = true;
-        if (!down && keys[i]) keysReleased[i] = true;
-        keys[i] = down;
+        get
+        {
+            if (!gamepadConnected) return false;
+            for (var i = 0; i < pad.Length; i++)
+            {
+                if (pad[i]) return true;
+            }
+            for (var i = 0; i < axes.Length; i++)
+            {
+                if (axes[i] != 0f) return true;
+            }
+            return false;
+        }
     }
 
-    public void SetPointerButton(bool down)
+    /// <summary>The pointer moved, scrolled or has its button down this frame.</summary>
+    public bool PointerActive => PointerDown || SecondaryDown || ScrollWheel != 0f || PointerDelta != Vector2.Zero;
+
+    /// <summary>
+    /// The device's reading of a key. <paramref name="pressedSinceLastFrame"/> tells of a press the device queued
+    /// since the last frame: when the key is already up again it is held through this frame and let go at the next.
+    /// </summary>
+    public void SetKey(Key key, bool down, bool pressedSinceLastFrame = false)
     {
-        if (down && !PointerDown) PointerPressed = true;
-        if (!down && PointerDown) PointerReleased = true;
-        PointerDown = down;
+        var i = (int)key;
+        var held = down || pressedSinceLastFrame;
+        if (pressedSinceLastFrame || (held && !keys[i])) keysPressed[i] = true;
+        if (!held && keys[i]) keysReleased[i] = true;
+        if (held != keys[i]) keysDown += held ? 1 : -1;
+        keys[i] = held;
+    }
+
+    /// <summary>The pointer button's reading; a click queued since the last frame holds it down for this frame.</summary>
+    public void SetPointerButton(bool down, bool pressedSinceLastFrame = false)
+    {
+        var held = down || pressedSinceLastFrame;
+        if (pressedSinceLastFrame || (held && !PointerDown)) PointerPressed = true;
+        if (!held && PointerDown) PointerReleased = true;
+        PointerDown = held;
     }
 
     public void SetSecondaryButton(bool down) => SecondaryDown = down;

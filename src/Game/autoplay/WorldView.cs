@@ -70,7 +70,7 @@ public sealed class WorldView
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
-            if (m == null || !m.IsActiveAndEnabled || !m.ShowOnScreen || m.SceneObject.Tag == "Enemy") continue;
+            if (m == null || !m.IsActiveAndEnabled || !m.ShowOnScreen || m.HeldBack || m.SceneObject.Tag == "Enemy") continue;
             var p = m.Transform.Position;
             if (Vector2.Distance(Flat(p), passed) < PassedReach) continue;
             var gate = InGate(m.Transform);
@@ -103,7 +103,7 @@ public sealed class WorldView
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
-            if (m == null || !m.IsActiveAndEnabled || m.ShowOnScreen || !m.ShowOnMinimap || m.SceneObject.Tag == "Enemy") continue;
+            if (m == null || !m.IsActiveAndEnabled || m.ShowOnScreen || !m.ShowOnMinimap || m.HeldBack || m.SceneObject.Tag == "Enemy") continue;
             if (m.SceneObject == Rig.PlayerCar || m.SceneObject == Rig.Helicopter) continue;
             var p = m.Transform.Position;
             var d = Vector2.Distance(Flat(p), Flat(from));

@@ -10,10 +10,14 @@ namespace Tidewater.Kits.Cameras;
 /// A camera over the shoulder of a character on foot. The rig follows the target and turns with the view's
 /// yaw; its first child is the pivot that pitches; the pivot's first child holds the camera. The mouse turns
 /// the view while the right button is held (or freely while the cursor is captured), as does the gamepad's
-/// right stick. The camera is pulled in where a wall stands between it and the pivot.
+/// right stick. The lens is swept out from the pivot, first sideways to the shoulder and then back, and stops
+/// short of whatever it meets, so it never goes into a wall, a car or the character.
 /// </summary>
 public sealed class OrbitCamera : Component
 {
+    /// <summary>Gap left between the lens's sphere and what stopped it.</summary>
+    private const float SweepMargin = 0.05f;
+
     public Transform? Target;
 
     /// <summary>The target's own collider, which never pushes the camera in.</summary>
@@ -37,8 +41,14 @@ public sealed class OrbitCamera : Component
     /// <summary>Degrees per second at full deflection of the right stick.</summary>
     public float StickSpeed = 160f;
 
-    /// <summary>Radius of the sphere that keeps the lens off walls.</summary>
-    public float LensRadius = 0.2f;
+    /// <summary>Radius of the sphere that keeps the lens off walls; it should cover the camera's near plane.</summary>
+    public float LensRadius = 0.25f;
+
+    /// <summary>Share of the mouse's and the stick's turn that is applied; the aim help lowers it over a target.</summary>
+    public float TurnScale = 1f;
+
+    /// <summary>Metres per second the lens eases back out once what pulled it in has passed.</summary>
+    public float PullOutSpeed = 6f;
 
     /// <summary>How quickly the rig follows the target's height, per second (steps and kerbs are eased).</summary>
     public float HeightSmoothing = 12f;
@@ -46,6 +56,7 @@ public sealed class OrbitCamera : Component
     private Transform? pivot;
     private Transform? lens;
     private float height;
+    private float shownBack;
 
     protected override void OnCreate()
     {
@@ -62,7 +73,7 @@ public sealed class OrbitCamera : Component
         Yaw = Target.EulerAngles.Y;
         Pitch = StartPitch;
         height = Target.Position.Y;
-        Place();
+        Place(0f, snap: true);
     }
 
     protected override void OnLateUpdate()
@@ -73,7 +84,7 @@ public sealed class OrbitCamera : Component
         if (dt > 0f) Look(runtime.Input, dt);
         var k = 1f - MathF.Exp(-HeightSmoothing * dt);
         height += (Target.Position.Y - height) * k;
-        Place();
+        Place(dt, snap: false);
     }
 
     private void Look(InputState input, float dt)
@@ -81,24 +92,59 @@ public sealed class OrbitCamera : Component
         var turn = Vector2.Zero;
         if (input.SecondaryDown || input.PointerCaptured) turn += input.PointerDelta * MouseSensitivity;
         turn += new Vector2(input.Axis(GamepadAxis.RightX), -input.Axis(GamepadAxis.RightY)) * StickSpeed * dt;
+        turn *= TurnScale;
         Yaw = EulerAngles.Wrap180(Yaw + turn.X);
         Pitch = Math.Clamp(Pitch + turn.Y, MinPitch, MaxPitch);
     }
 
-    private void Place()
+    private void Place(float dt, bool snap)
     {
         var at = Target!.Position;
         Transform.SetPositionAndRotation(new Vector3(at.X, height, at.Z), EulerAngles.ToQuaternion(0f, Yaw, 0f));
         if (pivot is null || lens is null) return;
         pivot.SetLocalPositionAndRotation(new Vector3(0f, PivotHeight, 0f), EulerAngles.ToQuaternion(Pitch, 0f, 0f));
-        var wanted = new Vector3(Shoulder, 0f, -Distance);
-        var reach = wanted.Length();
-        var origin = pivot.Position;
-        var toward = pivot.TransformDirection(wanted / reach);
-        if (Scene.Physics.SphereCast(origin, LensRadius, toward, reach, out var hit, ignoreCollider: TargetCollider))
+        // Boxed in behind and at the shoulder: the other shoulder, and failing that over the head.
+        var back = pivot.TransformDirection(new Vector3(0f, 0f, -Distance)) / Distance;
+        var start = Sweep(pivot.Position, pivot.TransformPoint(new Vector3(Shoulder, 0f, 0f)));
+        var clear = Clearance(start, back, Distance);
+        if (InsideTarget(start + back * clear))
         {
-            wanted *= MathF.Max(0.05f, hit.Distance - 0.05f) / reach;
+            start = Sweep(pivot.Position, pivot.TransformPoint(new Vector3(-Shoulder, 0f, 0f)));
+            clear = Clearance(start, back, Distance);
         }
-        lens.SetLocalPositionAndRotation(wanted, Quaternion.Identity);
+        if (InsideTarget(start + back * clear))
+        {
+            start = Sweep(pivot.Position, pivot.Position + Vector3.UnitY * (LensRadius + 0.5f));
+            clear = Clearance(start, back, Distance);
+        }
+        // Pulled in at once, eased back out: a post passing behind does not make the view jump to and fro.
+        shownBack = snap || clear <= shownBack ? clear : MathF.Min(clear, shownBack + PullOutSpeed * dt);
+        lens.SetLocalPositionAndRotation(pivot.InverseTransformPoint(start + back * shownBack), Quaternion.Identity);
+    }
+
+    /// <summary>The lens would touch the target's body, an upright capsule about the target's position.</summary>
+    private bool InsideTarget(Vector3 at)
+    {
+        if (TargetCollider is not CapsuleCollider body) return false;
+        var foot = Target!.Position;
+        var flat = new Vector2(at.X - foot.X, at.Z - foot.Z);
+        var reach = body.Radius + LensRadius;
+        return flat.LengthSquared() < reach * reach && at.Y < foot.Y + body.Center.Y + body.Height * 0.5f + LensRadius;
+    }
+
+    /// <summary>How far towards a point the lens gets before it would touch something.</summary>
+    private Vector3 Sweep(Vector3 from, Vector3 to)
+    {
+        var path = to - from;
+        var length = path.Length();
+        if (length < 1e-4f) return from;
+        var direction = path / length;
+        return from + direction * Clearance(from, direction, length);
+    }
+
+    private float Clearance(Vector3 from, Vector3 direction, float length)
+    {
+        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreCollider: TargetCollider)) return length;
+        return MathF.Max(0f, hit.Distance - SweepMargin);
     }
 }

@@ -8,8 +8,8 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// An enemy on foot. It stands, patrols or keeps to cover; it sees its target within its sight range and
 /// field of view when nothing stands between them (or hears it when hurt), turns to it, and after its reaction
-/// time fires short bursts with pauses between them. When its health runs out it drops its aim, falls over and
-/// stops; its collider goes, so shots pass over the body.
+/// time fires short bursts with pauses between them. A hit rocks it back for a moment. When its health runs
+/// out it drops its aim, falls over and stops; its collider goes, so shots pass over the body.
 /// </summary>
 public sealed class EnemyBrain : Component
 {
@@ -50,6 +50,10 @@ public sealed class EnemyBrain : Component
 
     public float WalkSpeed = 1.6f;
     public float RunSpeed = 3.8f;
+
+    /// <summary>Degrees a hit rocks the body back, easing out over a quarter of a second.</summary>
+    public float FlinchLean = 12f;
+
     public float EyeHeight = 1.6f;
     public float AimHeight = 1.25f;
     public int Seed = 1;
@@ -71,6 +75,7 @@ public sealed class EnemyBrain : Component
     private int shotsLeft;
     private float yaw;
     private float fall;
+    private float flinch;
     private Vector3 fallenAt;
     private Vector3 lastKnown;
 
@@ -170,6 +175,8 @@ public sealed class EnemyBrain : Component
         alerted = true;
         lastSeen = Scene.Runtime.Clock.Time;
         lastKnown = health.LastDamageFrom;
+        flinch = 1f;
+        Limbs?.Flinch();
     }
 
     private Vector3 FightGoal(double now)
@@ -219,8 +226,13 @@ public sealed class EnemyBrain : Component
             var heading = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
             yaw += Math.Clamp(EulerAngles.Wrap180(heading - yaw), -TurnSpeed * dt, TurnSpeed * dt);
         }
-        Transform.Rotation = EulerAngles.ToQuaternion(0f, yaw, 0f);
+        flinch = MathF.Max(0f, flinch - dt * 4f);
+        var lean = Mathf.SmoothStep(flinch) * FlinchLean;
+        Transform.Rotation = EulerAngles.ToQuaternion(0f, yaw, 0f) * EulerAngles.ToQuaternion(-lean, 0f, 0f);
     }
+
+    /// <summary>Degrees the body is rocked back by the last hit just now.</summary>
+    public float Lean => Mathf.SmoothStep(flinch) * FlinchLean;
 
     private void Shoot(double now)
     {

@@ -7,8 +7,9 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// Reads the player's devices into the character and its shooter: WASD or the arrows (Shift runs), the
 /// gamepad's left stick (pressed in, it runs) and right trigger, the on-screen stick (pushed to its rim, it
-/// runs), the left mouse button pressed where no HUD element is, and the HUD's fire button. Added to the
-/// character's object before the character, so the frame's input reaches the same frame's move.
+/// runs), Space, the left mouse button pressed anywhere but on a HUD control or a cover, and the HUD's fire
+/// button. Added to the character's object before the character, so the frame's input reaches the same frame's
+/// move.
 /// </summary>
 public sealed class PlayerCharacterInput : Component
 {
@@ -53,10 +54,29 @@ public sealed class PlayerCharacterInput : Component
             Character.RunInput = run;
         }
 
-        // A press that lands on the HUD belongs to the HUD; only one on the open view fires.
-        if (input.PointerPressed) mouseFiring = input.PointerCaptured || runtime.Pointer.ElementAt(input.PointerPosition) is null;
+        if (input.PointerPressed) mouseFiring = input.PointerCaptured || OnOpenView(runtime, input.PointerPosition);
+        // A click that went down and up between two frames still fires once.
+        var mouseTap = mouseFiring && input.PointerPressed;
         if (!input.PointerDown) mouseFiring = false;
-        if (Shooter != null) Shooter.TriggerHeld = mouseFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
+        // Space fires itself, whether or not the FIRE button is on show.
+        var keyFiring = input.IsKeyDown(Key.Space) || input.WasKeyPressed(Key.Space);
+        if (Shooter != null)
+        {
+            Shooter.TriggerHeld = mouseFiring || mouseTap || keyFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
+        }
+    }
+
+    // A press on a HUD control belongs to that control, and one on a screen-wide cover (a black screen) to
+    // nothing; anywhere else, a plain panel included, it fires.
+    private static bool OnOpenView(Runtime runtime, Vector2 point)
+    {
+        var pointer = runtime.Pointer;
+        if (pointer.ControlAt(point) is not null) return false;
+        var element = pointer.ElementAt(point);
+        if (element is null) return true;
+        var rect = element.ScreenRect;
+        var screen = runtime.ScreenSize;
+        return rect.Width < screen.X || rect.Height < screen.Y;
     }
 
     protected override void OnDisabled()

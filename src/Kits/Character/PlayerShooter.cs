@@ -1,11 +1,15 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
+using Tidewater.Kits.Cameras;
 
 namespace Tidewater.Kits.Character;
 
 /// <summary>
 /// Fires the character's weapon where the view's centre points (the crosshair) while the trigger is held:
 /// the aim point is found along the view ray, and the shot leaves from the character's chest towards it.
+/// A light aim help draws a shot that would just miss someone onto him, and slows the view's turn while the
+/// crosshair rests on someone, for the mouse and the stick alike.
 /// </summary>
 public sealed class PlayerShooter : Component
 {
@@ -14,31 +18,100 @@ public sealed class PlayerShooter : Component
     /// <summary>The camera the crosshair sits in the middle of.</summary>
     public Transform? Aim;
 
+    /// <summary>The view whose turn is slowed over a target; none turns it freely.</summary>
+    public OrbitCamera? Orbit;
+
     public float ChestHeight = 1.4f;
+
+    /// <summary>How far, in metres, from the view's centre line someone may stand and still be hit.</summary>
+    public float AssistRadius = 0.45f;
+
+    /// <summary>Share of the view's turn kept while the crosshair rests on someone.</summary>
+    public float TurnOnTarget = 0.55f;
+
+    /// <summary>Height on a target's body that a helped shot goes to.</summary>
+    public float TargetHeight = 1.2f;
 
     public bool TriggerHeld;
 
     private Health? health;
 
+    /// <summary>Someone alive is under the crosshair or within the aim help's reach this frame.</summary>
+    public bool OnTarget { get; private set; }
+
     protected override void OnCreate() => health = GetComponent<Health>();
+
+    protected override void OnDisabled()
+    {
+        OnTarget = false;
+        SlowView(false);
+    }
 
     protected override void OnUpdate()
     {
         var weapon = Character?.EquippedWeapon;
-        if (weapon == null || Aim is null || Scene.Runtime.Clock.DeltaTime <= 0f) return;
+        OnTarget = false;
+        if (weapon == null || Aim is null || Scene.Runtime.Clock.DeltaTime <= 0f || (health != null && health.IsDead))
+        {
+            SlowView(false);
+            return;
+        }
         if (Character!.Limbs != null) Character.Limbs.AimPitch = AimPitch();
-        if (!TriggerHeld || (health != null && health.IsDead) || !weapon.IsReady) return;
-        var from = Aim.Position;
-        var along = Aim.Forward;
         var chest = Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var aimPoint = AimPoint(weapon, chest, out var origin);
+        SlowView(OnTarget);
+        if (!TriggerHeld || !weapon.IsReady) return;
+        if (weapon.Fire(origin, aimPoint - origin) && Character.Limbs != null) Character.Limbs.Recoil();
+    }
+
+    /// <summary>
+    /// Where the crosshair points, or the body of someone just beside it that the shot can reach, and where the
+    /// shot leaves from: the chest, except that with the crosshair on someone it follows the view's own line, so
+    /// a corner or a kerb the view looks past does not take the shot.
+    /// </summary>
+    private Vector3 AimPoint(Weapon weapon, Vector3 chest, out Vector3 origin)
+    {
+        origin = chest;
+        var physics = Scene.Physics;
+        var from = Aim!.Position;
+        var along = Aim.Forward;
         // Past the character first, so the view ray does not stop on the shooter.
         var skip = MathF.Max(0f, Vector3.Dot(chest - from, along));
         var start = from + along * skip;
         var reach = weapon.Range;
-        var aimPoint = Scene.Physics.Raycast(start, along, reach, out var hit, ignoreCollider: weapon.Holder)
-            ? hit.Point
-            : start + along * reach;
-        if (weapon.Fire(chest, aimPoint - chest) && Character.Limbs != null) Character.Limbs.Recoil();
+        var point = start + along * reach;
+        if (physics.Raycast(start, along, reach, out var hit, ignoreCollider: weapon.Holder))
+        {
+            point = hit.Point;
+            if (Living(hit.Collider) != null)
+            {
+                OnTarget = true;
+                origin = start;
+                return point;
+            }
+        }
+        if (AssistRadius > 0f && physics.SphereCast(start, AssistRadius, along, reach, out var near, ignoreCollider: weapon.Holder) &&
+            Living(near.Collider) is { } target)
+        {
+            var body = target.Transform.Position + new Vector3(0f, TargetHeight, 0f);
+            if (physics.Raycast(chest, body - chest, reach, out var line, ignoreCollider: weapon.Holder) && Living(line.Collider) == target)
+            {
+                OnTarget = true;
+                return body;
+            }
+        }
+        return point;
+    }
+
+    private Health? Living(Collider collider)
+    {
+        var target = collider.GetComponentInParent<Health>();
+        return target != null && target != health && !target.IsDead ? target : null;
+    }
+
+    private void SlowView(bool slow)
+    {
+        if (Orbit != null) Orbit.TurnScale = slow ? TurnOnTarget : 1f;
     }
 
     private float AimPitch()

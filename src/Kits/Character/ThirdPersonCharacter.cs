@@ -8,8 +8,8 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// The on-foot character: walks and runs from its move input relative to the view, turns to where it goes (or,
 /// armed, to where the view looks), collides through its <see cref="CharacterMotor"/>, carries the item in its
-/// right hand, and falls when its health runs out. Its running and moving flags describe the last frame;
-/// clearing either from outside stops the character where it stands.
+/// right hand, flinches when hit and falls when its health runs out. Its running and moving flags describe the
+/// last frame; clearing either from outside stops the character where it stands.
 /// </summary>
 public class ThirdPersonCharacter : Component
 {
@@ -80,6 +80,7 @@ public class ThirdPersonCharacter : Component
     {
         capsule = GetComponent<CapsuleCollider>();
         health = GetComponent<Health>();
+        health?.Damaged.AddListener(Flinch);
         if (capsule != null)
         {
             Motor.Radius = capsule.Radius;
@@ -164,6 +165,8 @@ public class ThirdPersonCharacter : Component
         var f = View!.Forward;
         return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
     }
+
+    private void Flinch() => Limbs?.Flinch();
 
     private void FallDown(float dt)
     {

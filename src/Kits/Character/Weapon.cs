@@ -33,6 +33,9 @@ public class Weapon : Component
     public AudioSource? Sound;
     public AudioClip? ShotSound;
 
+    /// <summary>Played over the shot when it hurts someone, so a hit is heard as well as seen.</summary>
+    public AudioClip? HitSound;
+
     /// <summary>Where shots leave dark marks on the scenery; none leaves no marks.</summary>
     public ImpactMarks? Impacts;
 
@@ -53,6 +56,12 @@ public class Weapon : Component
     public bool LastShotHit { get; private set; }
 
     public RaycastHit LastHit { get; private set; }
+
+    /// <summary>Shots that have hurt someone; the HUD's hit mark watches it.</summary>
+    public int HitsLanded { get; private set; }
+
+    /// <summary>Whether the last shot that hurt someone took the last of their health.</summary>
+    public bool LastHitKilled { get; private set; }
 
     public bool IsReady => IsActiveAndEnabled && Scene.Runtime.Clock.Time >= readyAt;
 
@@ -77,7 +86,11 @@ public class Weapon : Component
         var target = hit.Collider.GetComponentInParent<Health>();
         if (target != null)
         {
+            if (target.IsDead) return;
             target.TakeDamage(Damage, origin);
+            HitsLanded++;
+            LastHitKilled = target.IsDead;
+            if (Sound != null && HitSound is not null) Sound.PlayOneShot(HitSound);
             return;
         }
         // Marks stay on fixed scenery only; on a moving body they would hang in the air.

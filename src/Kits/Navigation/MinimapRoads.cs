@@ -21,13 +21,13 @@ internal sealed class MinimapRoads
     private int used;
     private int shown;
 
-    public MinimapRoads(SceneObject ground, int count, Color color)
+    public MinimapRoads(SceneObject ground, int count, Color color, string name = "Road")
     {
         rects = new UiRect[count];
         images = new UiImage[count];
         for (var i = 0; i < count; i++)
         {
-            images[i] = UiParts.Image(ground, "Road", Vector2.Zero, color);
+            images[i] = UiParts.Image(ground, name, Vector2.Zero, color);
             images[i].Enabled = false;
             rects[i] = images[i].GetComponent<UiRect>()!;
         }

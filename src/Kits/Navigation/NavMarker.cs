@@ -23,7 +23,37 @@ public sealed class NavMarker : Component
     /// <summary>Metres above the object's origin where the on-screen marker sits.</summary>
     public float ScreenHeight = 2f;
 
+    /// <summary>A place the player has to reach: the route leads to the nearest objective shown.</summary>
+    public bool Objective;
+
+    /// <summary>The body that must bring the player here (a car, a helicopter); none when any will do.</summary>
+    public Transform? Vehicle;
+
+    /// <summary>With a vehicle: left off the HUD until the player is aboard it, the vehicle marked as the way on meanwhile.</summary>
+    public bool HiddenUntilAboard;
+
+    /// <summary>Left off the HUD while this object is shown (a later stage that makes the marker's errand moot).</summary>
+    public SceneObject? HiddenWhile;
+
+    /// <summary>Left off the HUD because <see cref="HiddenWhile"/> is shown.</summary>
+    public bool IsHidden => HiddenWhile is { } cover && cover.ActiveInHierarchy;
+
+    /// <summary>Metres within which an objective counts as reached and is no longer led to or held back; 0 for never.</summary>
+    public float ReachedWithin;
+
+    /// <summary>The way on when no objective is shown, unless the player is already in or on it (the player's car).</summary>
+    public bool FallbackObjective;
+
+    /// <summary>A line under the on-screen marker while the player is not in <see cref="Vehicle"/>, or, on a vehicle, while it is the way on.</summary>
+    public string? Note;
+
     private NavigationSystem? system;
+
+    /// <summary>An objective the player stood within <see cref="ReachedWithin"/> of in the last update.</summary>
+    public bool IsReached { get; internal set; }
+
+    /// <summary>Left off the HUD in the last update because the player is not aboard its vehicle.</summary>
+    public bool HeldBack { get; internal set; }
 
     /// <summary>The minimap icon showing this marker in the last HUD update, if any.</summary>
     public UiRect? MinimapIcon { get; internal set; }
@@ -35,6 +65,9 @@ public sealed class NavMarker : Component
     public UiRect? ScreenIcon { get; internal set; }
 
     public Label? DistanceLabel { get; internal set; }
+
+    /// <summary>The note shown under the on-screen marker in the last HUD update, if any.</summary>
+    public Label? NoteLabel { get; internal set; }
 
     protected override void OnEnabled()
     {

@@ -7,19 +7,25 @@ namespace Tidewater.Kits.Navigation;
 
 /// <summary>
 /// The HUD's navigation: a square minimap in a screen corner with the roads around the player, turning with
-/// the player camera's heading (or north up), the player's arrow in its middle and the active markers; and
-/// on-screen markers with distances. The game points it at the player camera and the player's body whenever
-/// the player changes between foot and vehicle. Everything is drawn with pooled boxes made by
+/// the player camera's heading (or north up), a compass on its rim, the player's arrow in its middle, the active
+/// markers and the route to the current objective; and on-screen markers with distances and notes, held at the
+/// screen's edge with an arrow when off it, clear of the controls and of each other. The game points it at the
+/// player camera and the player's body whenever the player changes between foot and car; while that body is
+/// hidden and the aircraft's camera is on, it follows the aircraft. Everything is drawn with pooled boxes made by
 /// <see cref="BuildHud"/>; the update allocates nothing.
 /// </summary>
 public sealed class NavigationSystem : Component
 {
     private readonly List<NavMarker> markers = [];
+    private readonly ScreenLayout layout = new();
     private Canvas? canvas;
     private MinimapRoads? roads;
-    private MinimapArrow? arrow;
+    private MinimapRoads? routePieces;
+    private DotArrow? arrow;
+    private MinimapCompass? compass;
     private MinimapIcon[] icons = [];
     private ScreenMarker[] screenMarkers = [];
+    private RoutePlanner? planner;
     private float half;
     private float heading;
 
@@ -29,13 +35,27 @@ public sealed class NavigationSystem : Component
     /// <summary>The body the player controls; the minimap is centred on it and its arrow shows its facing.</summary>
     public Transform? PlayerTransform;
 
-    /// <summary>The roads drawn on the minimap, in world x and z.</summary>
+    /// <summary>Followed, with its camera, while the player's body is hidden and that camera is on; routes to it fly straight.</summary>
+    public Transform? AircraftBody;
+
+    public Camera? AircraftCamera;
+
+    /// <summary>The roads drawn on the minimap, in world x and z; routes run along them.</summary>
     public readonly List<RoadSegment> Roads = [];
+
+    /// <summary>Controls the on-screen markers keep clear of while they are shown.</summary>
+    public readonly List<UiRect> KeepClear = [];
 
     public bool NorthUp;
 
     /// <summary>World metres from the minimap's middle to its edge.</summary>
     public float MinimapRange = 120f;
+
+    /// <summary>Metres the player may stray from the route before it is planned again from where they are.</summary>
+    public float RouteLeaveDistance = 14f;
+
+    /// <summary>Metres wide the route is drawn on the minimap.</summary>
+    public float RouteWidth = 5f;
 
     // Read by BuildHud.
     public float MinimapSize = 220f;
@@ -43,11 +63,13 @@ public sealed class NavigationSystem : Component
     public float MinimapBorder = 3f;
     public HudCorner MinimapCorner = HudCorner.TopRight;
     public int RoadPieceCount = 320;
+    public int RoutePieceCount = 160;
     public int MinimapMarkerCount = 16;
     public int ScreenMarkerCount = 8;
     public Color BorderColor = new(0.05f, 0.06f, 0.07f, 0.9f);
     public Color GroundColor = new(0.16f, 0.22f, 0.26f, 0.85f);
     public Color RoadColor = new(0.66f, 0.69f, 0.72f);
+    public Color RouteColor = new(1f, 0.78f, 0.1f);
     public Color ArrowColor = new(1f, 0.96f, 0.7f);
 
     /// <summary>On-screen markers of targets off the screen keep this far inside its edge, in canvas units.</summary>
@@ -58,6 +80,9 @@ public sealed class NavigationSystem : Component
 
     public UiRect? PlayerArrow => arrow?.Root;
 
+    /// <summary>The compass's north point on the minimap's rim.</summary>
+    public UiRect? CompassNorth => compass?.North;
+
     /// <summary>The layer of on-screen markers, covering the canvas.</summary>
     public UiRect? ScreenMarkerLayer { get; private set; }
 
@@ -67,18 +92,46 @@ public sealed class NavigationSystem : Component
     /// <summary>Boxes the roads took in the last update.</summary>
     public int RoadPiecesUsed => roads?.Used ?? 0;
 
+    /// <summary>Boxes the route took on the minimap in the last update.</summary>
+    public int RoutePiecesUsed => routePieces?.Used ?? 0;
+
+    /// <summary>The objective the player is led to in the last update, if any.</summary>
+    public NavMarker? Objective { get; private set; }
+
+    /// <summary>
+    /// Where the route leads in the last update: the objective, or the vehicle that has to take the player there.
+    /// </summary>
+    public NavMarker? WayOn { get; private set; }
+
+    /// <summary>The route from the player to <see cref="WayOn"/>, along the roads unless flying.</summary>
+    public Route Route { get; private set; } = new(2);
+
+    /// <summary>Metres along the route to the player's place on it, as last updated.</summary>
+    public float RouteProgress { get; private set; }
+
+    /// <summary>Times the route was planned; a route followed is not planned again.</summary>
+    public int RoutesPlanned { get; private set; }
+
+    /// <summary>The body followed in the last update.</summary>
+    public Transform? Followed { get; private set; }
+
+    public bool Flying { get; private set; }
+
     public void AddRoad(Vector2 start, Vector2 end, float width) => Roads.Add(new RoadSegment(start, end, width));
 
-    /// <summary>Makes the minimap and the on-screen marker pool on the canvas, from the settings above.</summary>
+    /// <summary>Makes the minimap, the road graph and the on-screen marker pool on the canvas, from the settings above.</summary>
     public void BuildHud(Canvas hud)
     {
         if (canvas is not null) throw new InvalidOperationException("The navigation HUD is built already.");
         canvas = hud;
+        planner = new RoutePlanner(new RoadGraph(Roads));
+        Route = new Route(planner.MostPoints);
         var layer = hud.Scene.CreateObject("ScreenMarkers", hud.SceneObject).AddComponent<UiRect>();
         layer.FillParent();
         ScreenMarkerLayer = layer;
         screenMarkers = new ScreenMarker[ScreenMarkerCount];
         for (var i = 0; i < screenMarkers.Length; i++) screenMarkers[i] = new ScreenMarker(layer.SceneObject);
+        layout.Prepare(ScreenMarkerCount);
 
         var panel = UiParts.Image(hud.SceneObject, "Minimap", new Vector2(MinimapSize, MinimapSize), BorderColor).GetComponent<UiRect>()!;
         var corner = CornerPoint(MinimapCorner);
@@ -88,9 +141,11 @@ public sealed class NavigationSystem : Component
         half = MinimapSize * 0.5f - MinimapBorder;
         var ground = UiParts.Image(panel.SceneObject, "Ground", new Vector2(half * 2f, half * 2f), GroundColor).SceneObject;
         roads = new MinimapRoads(ground, RoadPieceCount, RoadColor);
+        routePieces = new MinimapRoads(ground, RoutePieceCount, RouteColor, "Route");
+        compass = new MinimapCompass(ground, RouteColor);
         icons = new MinimapIcon[MinimapMarkerCount];
         for (var i = 0; i < icons.Length; i++) icons[i] = new MinimapIcon(ground);
-        arrow = new MinimapArrow(ground, ArrowColor);
+        arrow = new DotArrow(ground, "PlayerArrow", ArrowColor);
     }
 
     internal void Track(NavMarker marker)
@@ -104,7 +159,10 @@ public sealed class NavigationSystem : Component
         marker.MinimapIcon = null;
         marker.ScreenIcon = null;
         marker.DistanceLabel = null;
+        marker.NoteLabel = null;
         marker.IsOnMinimapEdge = false;
+        marker.HeldBack = false;
+        marker.IsReached = false;
     }
 
     // Nothing of the HUD stays frozen on the screen while the navigation is off.
@@ -112,14 +170,18 @@ public sealed class NavigationSystem : Component
     {
         for (var i = 0; i < icons.Length; i++) icons[i].Hide();
         for (var i = 0; i < screenMarkers.Length; i++) screenMarkers[i].Hide();
+        routePieces?.Begin(half);
+        routePieces?.End();
     }
 
     protected override void OnLateUpdate()
     {
-        if (canvas is null || roads is null || arrow is null) return;
-        if (!FindView(out var centre, out var facing)) return;
+        if (canvas is null || roads is null || routePieces is null || arrow is null || compass is null) return;
+        if (!FindView(out var body, out var camera, out var facing)) return;
+        var centre = body.Position;
+        var flat = new Vector2(centre.X, centre.Z);
         var mapHeading = NorthUp ? 0f : heading;
-        var frame = new MapFrame(new Vector2(centre.X, centre.Z), mapHeading, half / MathF.Max(MinimapRange, 1f));
+        var frame = new MapFrame(flat, mapHeading, half / MathF.Max(MinimapRange, 1f));
 
         roads.Begin(half);
         for (var i = 0; i < Roads.Count; i++)
@@ -128,50 +190,128 @@ public sealed class NavigationSystem : Component
             roads.Draw(frame.ToMap(road.Start), frame.ToMap(road.End), road.Width * frame.UnitsPerMetre);
         }
         roads.End();
-        arrow.Turn(facing - mapHeading);
 
+        WayOn = WayOnChooser.Choose(markers, body, flat, out var objective);
+        Objective = objective;
+        FollowRoute(flat);
+        DrawRoute(frame);
+        compass.Turn(mapHeading, half);
+        arrow.Turn(facing - mapHeading);
+        ShowMarkers(body, camera, frame, flat);
+    }
+
+    // Planned again when the way on moves or changes and when the player strays from it; flown, straight there.
+    private void FollowRoute(Vector2 at)
+    {
+        if (WayOn is null)
+        {
+            Route.Clear(at);
+            RouteProgress = 0f;
+            return;
+        }
+        var target = Flat(WayOn.Transform.Position);
+        if (Flying)
+        {
+            Route.Clear(target);
+            Route.Add(at);
+            Route.Add(target);
+            RouteProgress = 0f;
+            return;
+        }
+        var off = Route.DistanceFrom(at, out var progress);
+        if (Route.Count < 2 || Vector2.DistanceSquared(Route.Target, target) > 4f || off > RouteLeaveDistance)
+        {
+            planner!.Plan(at, target, Route);
+            RoutesPlanned++;
+            Route.DistanceFrom(at, out progress);
+        }
+        RouteProgress = progress;
+    }
+
+    private void DrawRoute(MapFrame frame)
+    {
+        var pieces = routePieces!;
+        pieces.Begin(half);
+        if (Route.Count >= 2)
+        {
+            var width = RouteWidth * frame.UnitsPerMetre;
+            var from = Route.PointAt(RouteProgress, out _);
+            for (var i = 1; i < Route.Count; i++)
+            {
+                if (Route.Along(i) <= RouteProgress) continue;
+                pieces.Draw(frame.ToMap(from), frame.ToMap(Route[i]), width);
+                from = Route[i];
+            }
+        }
+        pieces.End();
+    }
+
+    private void ShowMarkers(Transform body, Camera? camera, MapFrame frame, Vector2 at)
+    {
         var iconCount = 0;
         var screenCount = 0;
+        layout.Begin(Scene.Runtime.ScreenSize, canvas!.Scale, ScreenEdgeMargin, ScreenMarker.Depth, KeepClear);
         for (var i = 0; i < markers.Count; i++)
         {
             var marker = markers[i];
             marker.MinimapIcon = null;
             marker.ScreenIcon = null;
             marker.DistanceLabel = null;
+            marker.NoteLabel = null;
             marker.IsOnMinimapEdge = false;
+            if (marker.HeldBack || marker.IsHidden) continue;
             var position = marker.Transform.Position;
-            if (marker.ShowOnMinimap && iconCount < icons.Length && PlaceIcon(icons[iconCount], marker, frame.ToMap(new Vector2(position.X, position.Z))))
+            if (marker.ShowOnMinimap && iconCount < icons.Length && PlaceIcon(icons[iconCount], marker, frame.ToMap(Flat(position))))
             {
                 marker.MinimapIcon = icons[iconCount++].Root;
             }
-            if (marker.ShowOnScreen && screenCount < screenMarkers.Length && PlayerCamera is not null)
+            var isWayOn = ReferenceEquals(marker, WayOn);
+            if ((marker.ShowOnScreen || isWayOn) && screenCount < screenMarkers.Length && camera is not null)
             {
-                var screenMarker = screenMarkers[screenCount++];
+                var needsOther = marker.Vehicle is not null && !ReferenceEquals(marker.Vehicle, body) && !marker.IsReached;
+                var note = needsOther || (isWayOn && !marker.Objective) ? marker.Note : null;
                 // Along the ground: the way there, whatever height the marker's object stands at.
-                var way = Vector2.Distance(new Vector2(centre.X, centre.Z), new Vector2(position.X, position.Z));
-                screenMarker.Show(marker, ScreenPlace(position + Vector3.UnitY * marker.ScreenHeight), way);
+                var way = Vector2.Distance(at, Flat(position));
+                var place = layout.Place(camera, position + Vector3.UnitY * marker.ScreenHeight, note is not null, out var outward);
+                var screenMarker = screenMarkers[screenCount++];
+                screenMarker.Show(marker, place, way, outward, note);
                 marker.ScreenIcon = screenMarker.Root;
                 marker.DistanceLabel = screenMarker.Distance.Label;
+                if (note is not null) marker.NoteLabel = screenMarker.Note;
             }
         }
         for (var i = iconCount; i < icons.Length; i++) icons[i].Hide();
         for (var i = screenCount; i < screenMarkers.Length; i++) screenMarkers[i].Hide();
+        // Markers that would cover each other are stacked, each moved clear of those placed before it.
+        for (var i = 1; i < screenCount; i++)
+        {
+            var rect = screenMarkers[i].Root;
+            rect.AnchoredPosition = layout.Unstack(i, rect.AnchoredPosition);
+        }
     }
 
-    // Centre of the map, the player's facing and the view heading (kept when the camera looks straight down).
-    private bool FindView(out Vector3 centre, out float facing)
+    // The body and camera followed, the body's facing and the view heading (kept when the camera looks straight down).
+    private bool FindView(out Transform body, out Camera? camera, out float facing)
     {
-        var body = PlayerTransform;
-        var camera = PlayerCamera is null ? null : PlayerCamera.Transform;
-        var source = body ?? camera;
+        camera = PlayerCamera;
+        var source = PlayerTransform ?? (camera is null ? null : camera.Transform);
+        Flying = false;
+        if (source is not null && !source.SceneObject.ActiveInHierarchy && AircraftBody is not null && AircraftCamera is not null
+            && AircraftCamera.SceneObject.ActiveInHierarchy)
+        {
+            source = AircraftBody;
+            camera = AircraftCamera;
+            Flying = true;
+        }
+        Followed = source;
         if (source is null)
         {
-            centre = default;
+            body = null!;
             facing = 0f;
             return false;
         }
-        centre = source.Position;
-        if (TryYaw((camera ?? source).Forward, out var look)) heading = look;
+        body = source;
+        if (TryYaw((camera is null ? source : camera.Transform).Forward, out var look)) heading = look;
         facing = TryYaw(source.Forward, out var own) ? own : heading;
         return true;
     }
@@ -203,31 +343,7 @@ public sealed class NavigationSystem : Component
         return true;
     }
 
-    // Canvas units from the layer's top left; a target behind the camera or off the screen waits at its edge.
-    private Vector2 ScreenPlace(Vector3 world)
-    {
-        var screen = Scene.Runtime.ScreenSize;
-        var scale = canvas!.Scale;
-        var projected = PlayerCamera!.WorldToScreenPoint(world, screen);
-        var middle = screen * 0.5f;
-        var offset = new Vector2(projected.X, projected.Y) - middle;
-        var behind = projected.Z < PlayerCamera.NearClip;
-        if (behind)
-        {
-            offset = -offset;
-            if (offset.LengthSquared() < 1f) offset = new Vector2(0f, 1f);
-        }
-        var limitX = MathF.Max(middle.X - ScreenEdgeMargin * scale, 1f);
-        var limitY = MathF.Max(middle.Y - ScreenEdgeMargin * scale, 1f);
-        if (behind || MathF.Abs(offset.X) > limitX || MathF.Abs(offset.Y) > limitY)
-        {
-            var k = MathF.Min(
-                offset.X == 0f ? float.MaxValue : limitX / MathF.Abs(offset.X),
-                offset.Y == 0f ? float.MaxValue : limitY / MathF.Abs(offset.Y));
-            offset *= k;
-        }
-        return (middle + offset) / scale;
-    }
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static Vector2 CornerPoint(HudCorner corner) => corner switch
     {

@@ -7,8 +7,9 @@ namespace Tidewater.Kits.Vehicle;
 
 /// <summary>
 /// The camera that follows the car, in one of six modes: behind it, from the driver's seat, beside a front wheel,
-/// from a roadside spot it moves ahead to, circling it slowly, and from high above. It keeps clear of walls
-/// between it and the car.
+/// from a roadside spot it moves ahead to, circling it slowly, and from high above. The outside views are swept
+/// out from a point over the car's roof and stop short of whatever they meet, so they never go into a wall or
+/// into the car itself.
 /// </summary>
 public class CarCamera : Component
 {
@@ -44,12 +45,22 @@ public class CarCamera : Component
     /// <summary>Degrees per second round the car in the cinematic view.</summary>
     public float OrbitSpeed = 12f;
 
-    private const float WallMargin = 0.3f;
+    /// <summary>Height over the car's origin that the outside views are swept out from: above its roof.</summary>
+    public float SweepHeight = 2.1f;
+
+    /// <summary>Radius of the sphere swept for the lens; it covers the camera's near plane.</summary>
+    public float LensRadius = 0.45f;
+
+    /// <summary>Metres per second the following views ease back out once what pulled them in has passed.</summary>
+    public float PullOutSpeed = 8f;
+
+    private const float WallMargin = 0.05f;
 
     private Camera? view;
     private float heading;
     private float orbit;
     private float orbitTime;
+    private float reach = float.PositiveInfinity;
     private Vector3 spot;
     private bool hasSpot;
     private float baseFieldOfView = 60f;
@@ -73,6 +84,7 @@ public class CarCamera : Component
         heading = ViewRotation.Yaw(Target.Rotation);
         orbit = heading + MathF.PI * 0.75f;
         hasSpot = false;
+        reach = float.PositiveInfinity;
         Place(0f, snap: true);
     }
 
@@ -139,7 +151,7 @@ public class CarCamera : Component
         var back = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
         var look = target.Position + Vector3.UnitY * LookHeight;
         var wanted = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
-        var at = ClearOfWalls(look, wanted);
+        var at = Follow(target, wanted, dt, snap);
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look + Vector3.UnitY * 0.4f - at));
         return baseFieldOfView + SpeedWidening * pace;
     }
@@ -164,7 +176,7 @@ public class CarCamera : Component
             travel = Vector3.Normalize(travel);
             var side = new Vector3(travel.Z, 0f, -travel.X);
             var wanted = car + travel * (FixedRange * 0.6f) + side * 6f + Vector3.UnitY * 2.5f;
-            spot = ClearOfWalls(car + Vector3.UnitY * 2.5f, wanted);
+            spot = Follow(target, wanted, 0f, snap: true);
             hasSpot = true;
         }
         Transform.SetPositionAndRotation(spot, ViewRotation.Towards(car + Vector3.UnitY * LookHeight - spot));
@@ -177,17 +189,36 @@ public class CarCamera : Component
         var look = target.Position + Vector3.UnitY * LookHeight;
         var rise = 2.2f + 1.4f * MathF.Sin(orbitTime * 0.35f);
         var wanted = target.Position + new Vector3(MathF.Sin(orbit) * OrbitDistance, rise, MathF.Cos(orbit) * OrbitDistance);
-        var at = ClearOfWalls(look, wanted);
+        var at = Follow(target, wanted, dt, snap: false);
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look - at));
     }
 
-    private Vector3 ClearOfWalls(Vector3 from, Vector3 to)
+    // Up from the car to over its roof, then out to the wanted place: the lens stops short of anything on the way.
+    // A view that moves with the car is pulled in at once and eases back out, so a lamp post flicking past the
+    // lens does not make it jump to and fro.
+    private Vector3 Follow(Transform target, Vector3 wanted, float dt, bool snap)
     {
-        var path = to - from;
+        var above = OverRoof(target);
+        var path = wanted - above;
         var length = path.Length();
-        if (length < 1e-3f) return to;
+        if (length < 1e-3f) return wanted;
         var direction = path / length;
-        if (!Scene.Physics.Raycast(from, direction, length, out var hit, ignoreBody: TargetBody)) return to;
-        return from + direction * MathF.Max(hit.Distance - WallMargin, 0.5f);
+        var clear = Clearance(above, direction, length);
+        reach = snap || clear <= reach ? clear : MathF.Min(clear, reach + PullOutSpeed * dt);
+        return above + direction * reach;
+    }
+
+    private Vector3 OverRoof(Transform target)
+    {
+        var from = target.Position + Vector3.UnitY * 0.5f;
+        var rise = SweepHeight - 0.5f;
+        return from + Vector3.UnitY * Clearance(from, Vector3.UnitY, rise);
+    }
+
+    /// <summary>How far along a line the lens's sphere goes before it would touch anything but the car.</summary>
+    private float Clearance(Vector3 from, Vector3 direction, float length)
+    {
+        if (!Scene.Physics.SphereCast(from, LensRadius, direction, length, out var hit, ignoreBody: TargetBody)) return length;
+        return MathF.Max(hit.Distance - WallMargin, 0f);
     }
 }

@@ -82,14 +82,19 @@ public sealed class DrivingControls : Component
         if (scheme == MobileControlScheme.Tilt) FollowTilt();
     }
 
-    // The pointer steers while it holds no control; pressing a pedal keeps the last lean, as a held phone would.
+    // The pointer steers only over the open view: on its way to a pedal and while it holds one it would lean
+    // hard to the pedal's side, so on or holding a control it steers straight.
     private void FollowTilt()
     {
         var runtime = Scene.Runtime;
-        if (runtime.Pointer.PressedControl is not null) return;
+        var pointer = runtime.Input.PointerPosition;
         var width = runtime.ScreenSize.X;
-        if (width <= 0f) return;
-        var lean = (runtime.Input.PointerPosition.X - width * 0.5f) / width;
+        if (width <= 0f || runtime.Pointer.PressedControl is not null || runtime.Pointer.ControlAt(pointer) is not null)
+        {
+            tilt = 0f;
+            return;
+        }
+        var lean = (pointer.X - width * 0.5f) / width;
         var magnitude = MathF.Max(MathF.Abs(lean) - TiltDeadZone, 0f) / MathF.Max(TiltRange - TiltDeadZone, 1e-3f);
         tilt = MathF.CopySign(MathF.Min(magnitude, 1f), lean);
     }

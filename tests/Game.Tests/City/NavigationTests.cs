@@ -25,11 +25,12 @@ public class NavigationTests
         c.TpsCam.GetComponent<OrbitCamera>()!.SnapBehindTarget();
         g.StepSeconds(1f);
 
-        // In the shared HUD's top-left corner, where nothing else of the HUD sits.
+        // On the navigation's own canvas, in the top-left corner, where nothing else of the HUD sits.
         var map = nav.Minimap!;
-        Assert.Same(c.HudCanvas.Transform, map.SceneObject.Transform.Parent);
+        var navCanvas = g.Scene.Find("NavCanvas")!;
+        Assert.Same(navCanvas.Transform, map.SceneObject.Transform.Parent);
         Assert.Null(g.Scene.Find("MinimapFrame"));
-        var scale = c.HudCanvas.GetComponent<Canvas>()!.Scale;
+        var scale = navCanvas.GetComponent<Canvas>()!.Scale;
         Assert.Equal(16f * scale, map.ScreenRect.X, 0.5f);
         Assert.Equal(16f * scale, map.ScreenRect.Y, 0.5f);
 

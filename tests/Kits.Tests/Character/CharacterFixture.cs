@@ -51,6 +51,7 @@ internal static class CharacterFixture
         var shooter = character.SceneObject.AddComponent<PlayerShooter>();
         shooter.Character = character;
         shooter.Aim = lens.Transform;
+        shooter.Orbit = orbit;
         return (orbit, shooter);
     }
 

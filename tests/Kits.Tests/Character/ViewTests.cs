@@ -44,6 +44,71 @@ public class ViewTests
     }
 
     [Theory]
+    [InlineData(-0.45f, 0f, 10f)]
+    [InlineData(-0.45f, 0f, -35f)]
+    [InlineData(-0.45f, 0f, 60f)]
+    [InlineData(-1.2f, 0f, 10f)]
+    [InlineData(-0.45f, 0.5f, 10f)]
+    [InlineData(-3f, 0.5f, -20f)]
+    public void The_orbit_camera_never_starts_a_frame_inside_a_wall_behind_or_beside_the_character_or_inside_the_character(
+        float wallBehind, float wallRight, float pitch)
+    {
+        using var w = new TestWorld();
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            Box(scene, "WallBehind", new Vector3(0f, 2f, wallBehind - 0.5f), new Vector3(10f, 4f, 1f));
+            if (wallRight > 0f) Box(scene, "WallRight", new Vector3(wallRight + 0.5f, 2f, 0f), new Vector3(1f, 4f, 10f));
+        });
+        orbit.StartPitch = pitch;
+        orbit.SnapBehindTarget();
+        var lens = orbit.Transform.GetChild(0).GetChild(0);
+        var touching = new List<Engine.Physics.Collider>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            w.Step();
+            // The game's near plane lies within this of the lens; the character's own capsule counts too.
+            Assert.True(w.Scene.Physics.OverlapSphere(lens.Position, 0.15f, touching) == 0,
+                $"frame {frame}: the lens at {lens.Position} is inside {(touching.Count > 0 ? touching[0].SceneObject.Name : "")}");
+        }
+    }
+
+    [Fact]
+    public void The_orbit_camera_is_pulled_in_at_once_by_a_post_behind_and_eases_back_out_once_it_is_gone()
+    {
+        using var w = new TestWorld();
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        SceneObject post = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            post = Box(scene, "Post", new Vector3(0.8f, 2f, -2f), new Vector3(0.3f, 4f, 0.3f));
+        });
+        var lens = orbit.Transform.GetChild(0).GetChild(0);
+        w.Step();
+        Assert.True(-lens.Position.Z < 2f, $"lens at {lens.Position}");
+
+        post.SetActive(false);
+        var last = -lens.Position.Z;
+        var dt = (float)w.Runtime.Clock.DeltaTime;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            w.Step();
+            Assert.InRange(-lens.Position.Z - last, 0.01f, orbit.PullOutSpeed * dt + 0.01f);
+            last = -lens.Position.Z;
+        }
+        w.StepSeconds(1f);
+        Assert.True(-lens.Position.Z > 4f, $"lens at {lens.Position}");
+    }
+
+    [Theory]
     [InlineData(10f, true)]
     [InlineData(-10f, false)]
     [InlineData(60f, false)]

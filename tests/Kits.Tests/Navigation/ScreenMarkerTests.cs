@@ -6,11 +6,12 @@ namespace Tidewater.Kits.Tests.Navigation;
 
 public class ScreenMarkerTests
 {
-    // Camera at the origin looking north; the marker's point is 2 m above its object.
+    // Camera at the origin looking north; the marker's point is 2 m above its object. Held at the bottom edge, a
+    // marker stays high enough for its distance and note to show under it.
     [Theory]
     [InlineData(0f, -2f, 50f, 640f, 360f)]
     [InlineData(1000f, -2f, 10f, 1240f, 360f)]
-    [InlineData(0f, -2f, -50f, 640f, 680f)]
+    [InlineData(0f, -2f, -50f, 640f, 662f)]
     public void On_screen_marker_sits_over_its_target_or_waits_inside_the_screen_edge(float x, float y, float z, float screenX, float screenY)
     {
         using var world = new TestWorld();

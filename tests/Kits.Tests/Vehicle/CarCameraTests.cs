@@ -113,4 +113,62 @@ public class CarCameraTests
         t.World.Step();
         Assert.True(camera.Transform.Position.Z > -4f, $"camera at {camera.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(CarCameraMode.ThirdPerson, -2.9f)]
+    [InlineData(CarCameraMode.ThirdPerson, -4.5f)]
+    [InlineData(CarCameraMode.ThirdPerson, -7f)]
+    [InlineData(CarCameraMode.Cinematic, -2.9f)]
+    [InlineData(CarCameraMode.Fixed, -2.9f)]
+    public void NoOutsideViewStartsAFrameInsideTheWallBehindTheCarOrInsideTheCar(CarCameraMode mode, float wallAt)
+    {
+        var (t, camera) = Rig(scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, wallAt);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 12f, 1f), Center = new Vector3(0f, 6f, -0.5f) });
+            var box = scene.CreateObject("Crate");
+            box.Transform.Position = new Vector3(2.6f, 1f, 0f);
+            box.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 2f, 6f) });
+        });
+        using var _ = t;
+        camera.SetMode(mode);
+        var touching = new List<Collider>();
+        var physics = t.World.Scene.Physics;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.World.Step();
+            // The near plane's corners lie within this of the lens.
+            Assert.True(physics.OverlapSphere(camera.Transform.Position, 0.4f, touching) == 0,
+                $"frame {frame}: the camera at {camera.Transform.Position} is inside {(touching.Count > 0 ? touching[0].SceneObject.Name : "")}");
+        }
+    }
+
+    [Fact]
+    public void The_chase_view_is_pulled_in_at_once_by_a_post_behind_the_car_and_eases_back_out_once_it_is_gone()
+    {
+        SceneObject post = null!;
+        var (t, camera) = Rig(scene =>
+        {
+            post = scene.CreateObject("Post");
+            post.Transform.Position = new Vector3(0f, 0f, -4.5f);
+            post.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 7f, 0.3f), Center = new Vector3(0f, 3.5f, 0f) });
+        });
+        using var _ = t;
+        float Behind() => -camera.Transform.Position.Z;
+        t.World.Step();
+        Assert.True(Behind() < 4.3f, $"{Behind()} m behind");
+
+        post.SetActive(false);
+        var last = Behind();
+        var dt = (float)t.World.Runtime.Clock.DeltaTime;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            t.World.Step();
+            Assert.InRange(Behind() - last, 0.01f, camera.PullOutSpeed * dt + 0.01f);
+            last = Behind();
+        }
+        t.World.StepSeconds(1f);
+        Assert.True(Behind() > 6.5f, $"{Behind()} m behind");
+    }
 }

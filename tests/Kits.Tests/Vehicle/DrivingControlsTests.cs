@@ -76,18 +76,24 @@ public sealed class DrivingControlsTests : IDisposable
     }
 
     [Fact]
-    public void TiltKeepsItsLeanWhileThePointerHoldsAPedal()
+    public void InTiltAPedalUnderThePointerOrPressedByItSteersStraight()
     {
         VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
-        t.Input.PointerPosition = new Vector2(t.World.Runtime.ScreenSize.X * 0.2f, 300f);
+        var input = t.Input;
+        input.PointerPosition = new Vector2(t.World.Runtime.ScreenSize.X * 0.2f, 300f);
         t.World.StepSeconds(0.5f);
-        var lean = controls.Read().Steer;
-        t.World.Press(controls.Gas!.SceneObject);
+        Assert.True(controls.Read().Steer < -0.9f);
+
+        // The gas pedal sits on the right of the screen, where the open view would steer hard right.
+        input.PointerPosition = controls.Gas!.Rect!.ScreenRect.Center;
+        t.World.Step();
+        Assert.Equal(0f, controls.Read().Steer);
+        var heading = t.Heading;
+        t.World.Press(controls.Gas.SceneObject);
         t.World.StepSeconds(1.5f);
-        Assert.True(lean < -0.9f);
-        Assert.Equal(lean, controls.Read().Steer);
+        Assert.Equal(0f, controls.Read().Steer);
         Assert.True(t.Controller.CurrentSpeed > 10f);
-        Assert.True(t.Heading < -5f);
+        Assert.InRange(t.Heading - heading, -1f, 1f);
     }
 
     [Fact]

@@ -6,8 +6,11 @@ namespace Tidewater.Game.Scenes.Common;
 /// <summary>Meshes whose texture repeats by world size instead of stretching with the object.</summary>
 public static class TiledMeshes
 {
-    /// <summary>A box of the given size, base at the origin, with one texture repeat per <paramref name="tile"/> metres.</summary>
-    public static Mesh Box(Vector3 size, Vector2 tile, bool top = true)
+    /// <summary>
+    /// A box of the given size, base at the origin, with one texture repeat per <paramref name="tile"/> metres; its
+    /// underside only when asked for, for what is seen from below.
+    /// </summary>
+    public static Mesh Box(Vector3 size, Vector2 tile, bool top = true, bool bottom = false)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
@@ -17,6 +20,7 @@ public static class TiledMeshes
         Face(b, c + new Vector3(0f, 0f, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, tile);
         Face(b, c - new Vector3(0f, 0f, h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, tile);
         if (top) Face(b, c + new Vector3(0f, h.Y, 0f), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, tile);
+        if (bottom) Face(b, c - new Vector3(0f, h.Y, 0f), -Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, tile);
         return b.Build("TiledBox");
     }
 

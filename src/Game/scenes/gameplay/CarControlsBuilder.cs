@@ -12,7 +12,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The car's HUD controls: the driving controls of every scheme inside <c>VehicleControl</c>, the speedometer,
-/// the camera button, and the engine button's start of the engine.
+/// the camera and quick-restart buttons, the engine button's start of the engine, and the scheme row's marker.
 /// </summary>
 public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBuilder rig, GameManager game)
 {
@@ -45,7 +45,19 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
         var camera = rig.CarCam.SceneObject.GetComponent<CarCamera>()!;
         UiFactory.Button(scene, "CameraBtn", hud.CarCanvas, TopLeft, new Vector2(16f, 232f), new Vector2(170f, 44f), "CAMERA [C]",
             camera.NextMode, UiFactory.PanelColor, 18f, Key.C);
+        BuildQuickRestart();
         game.EngineBtn.GetComponent<Button>()!.OnClick.AddListener(car.StartEngine);
+        game.EngineBtn.AddComponent<EngineStartButton>().Car = car;
+        hud.CarCanvas.AddComponent<SchemeInUseMarker>().Buttons = game.controlButtons;
+        hud.CarCanvas.AddComponent<TouchControlsFade>().Controls = [hud.VehicleControl];
+    }
+
+    // Its reload waits in game time, so it is offered only while the game is not paused.
+    private void BuildQuickRestart()
+    {
+        var restart = UiFactory.Button(scene, "RestartBtn", hud.CarCanvas, TopLeft, new Vector2(16f, 284f), new Vector2(170f, 44f),
+            "QUICK RESTART [Bksp]", game.RestartUI, UiFactory.PanelColor, 15f, Key.Backspace);
+        restart.SceneObject.AddComponent<HiddenWhilePaused>();
     }
 
     private void BuildPedals(DrivingControls controls)

@@ -15,10 +15,11 @@ public static class EnemyPosts
     {
         0 =>
         [
-            // Behind the timber pile, on the ground floor's slab, and up on the first floor looking south.
+            // Behind the timber pile, walking the ground floor's slab, and at its front edge looking south: all
+            // three on the ground floor, open to the yard (the floors above cannot be seen from below).
             Cover(new(154f, Pavement, 233.5f), 180f, new(158f, Pavement, 234.2f)),
             Patrol(new(142f, 0.58f, 245f), 90f, new(160f, 0.58f, 245f)),
-            Stand(new(158f, 5.08f, 238.5f), 180f),
+            Stand(new(161f, 0.58f, 238.6f), 180f),
         ],
         1 =>
         [

@@ -41,7 +41,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var missions = new MissionRecordsBuilder(scene, palette, hud);
         missions.Build();
         new TrafficBuilder(scene, palette, audio, rig, TrafficScale).Build();
-        new NavigationBuilder(rig, hud).Build();
+        var navigation = new NavigationBuilder(rig, hud);
+        navigation.Build();
         yield return 0.9f;
 
         WireController(scene, rig, hud);
@@ -51,7 +52,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         new CarTriggersBuilder(scene, palette, game, missions).Build();
         new EndingsBuilder(scene, palette, game, rig, hud, missions).Build();
         new AmbientBuilder(scene, palette, rig, hud).Build();
-        NavigationBuilder.MarkStageTriggers(game);
+        navigation.Finish(game, missions.Records);
         yield return 1f;
     }
 

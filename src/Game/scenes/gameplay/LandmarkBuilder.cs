@@ -17,7 +17,7 @@ public static class LandmarkBuilder
         for (var floor = 0; floor < 4; floor++)
         {
             var y = 0.18f + floor * storey;
-            var slab = Shapes.Visual(scene, "Slab", site, TiledMeshes.Box(new Vector3(w, 0.4f, d), new Vector2(w, d)),
+            var slab = Shapes.Visual(scene, "Slab", site, TiledMeshes.Box(new Vector3(w, 0.4f, d), new Vector2(w, d), bottom: true),
                 p.ConstructionFloor, new Vector3(0f, y, 0f), Vector3.One, isStatic: true);
             slab.AddComponent(new BoxCollider { Size = new Vector3(w, 0.4f, d), Center = new Vector3(0f, 0.2f, 0f) });
             if (floor == 3) break;

@@ -10,7 +10,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The on-foot controls on the on-foot canvas: the on-screen stick, and the armed part (crosshair, FIRE button,
-/// weapon and health) that shows while the character holds a gun.
+/// weapon and health) that shows while the character holds a gun; the stick and FIRE fade in keyboard play.
 /// </summary>
 public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
 {
@@ -26,23 +26,27 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     public void Build(SceneObject character)
     {
         var input = character.GetComponent<PlayerCharacterInput>()!;
-        BuildStick(input);
-        BuildArmed(character.GetComponent<ThirdPersonCharacter>()!, character.GetComponent<Health>()!, input);
+        var stick = BuildStick(input);
+        var fire = BuildArmed(character.GetComponent<ThirdPersonCharacter>()!, character.GetComponent<Health>()!, input);
+        hud.TpsControls.AddComponent<TouchControlsFade>().Controls = [stick, fire];
     }
 
-    private void BuildStick(PlayerCharacterInput input)
+    private SceneObject BuildStick(PlayerCharacterInput input)
     {
         var stick = UiFactory.Panel(scene, "Joystick", hud.TpsControls, BottomLeft, new Vector2(48f, -48f), new Vector2(190f, 190f), StickColor);
         var knob = Plain(UiFactory.Panel(scene, "Knob", stick, Centre, Vector2.Zero, new Vector2(84f, 84f), KnobColor));
         var joystick = stick.AddComponent<TouchJoystick>();
         joystick.Knob = knob.GetComponent<UiRect>();
         input.Joystick = joystick;
+        return stick;
     }
 
-    private void BuildArmed(ThirdPersonCharacter character, Health health, PlayerCharacterInput input)
+    /// <summary>Returns the fire button's object.</summary>
+    private SceneObject BuildArmed(ThirdPersonCharacter character, Health health, PlayerCharacterInput input)
     {
         var armed = UiFactory.Group(scene, "Armed", hud.TpsControls);
         Crosshair(armed);
+        FightFeedbackHudBuilder.Build(scene, armed, hud.TpsControls, character, health);
         var fire = UiFactory.HoldButton(scene, "FireBtn", armed, BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE",
             input.FireButtonDown, input.FireButtonUp, Key.Space);
         fire.SceneObject.GetComponent<UiImage>()!.Color = UiFactory.DangerColor;
@@ -64,6 +68,7 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
         shown.HealthText = number;
         shown.WeaponName = weaponName;
         armed.SetActive(false);
+        return fire.SceneObject;
     }
 
     /// <summary>Four short bars and a dot in the middle of the screen, where the shots go.</summary>

@@ -36,6 +36,9 @@ public static class OnFootPlayerBuilder
         var orbit = cameraRig.AddComponent<OrbitCamera>();
         orbit.Target = character.Transform;
         orbit.TargetCollider = capsule;
+        shooter.Orbit = orbit;
+        // A near plane close to the lens, so the sphere that keeps the lens off walls covers all of it.
+        camera.NearClip = 0.12f;
         camera.SceneObject.AddComponent<AudioListener>();
     }
 
@@ -55,6 +58,7 @@ public static class OnFootPlayerBuilder
         weapon.Holder = holder;
         weapon.Sound = sound;
         weapon.ShotSound = OnFootAudio.Shared.PistolShot;
+        weapon.HitSound = HitSound.Clip;
         pistol.SetActive(false);
         return pistol;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 
@@ -7,7 +8,8 @@ namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Street furniture: lights along every road, benches on the pavements of the centre and barriers round the
-/// construction site. Drawn only and static, so they batch and cost the physics nothing.
+/// construction site. Static, so they batch; only the lamp posts are solid, so a player on foot or a car cannot
+/// pass through them, while benches and barriers stay drawn only and cost the physics nothing.
 /// </summary>
 public sealed class StreetPropsBuilder(Scene scene, Palette palette)
 {
@@ -55,7 +57,9 @@ public sealed class StreetPropsBuilder(Scene scene, Palette palette)
     private void Light(SceneObject parent, Vector3 at, float yaw)
     {
         var post = Shapes.Group(scene, "StreetLight", parent, at, yaw);
-        Shapes.Visual(scene, "Pole", post, MeshCache.UnitBox, palette.Steel, new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f), isStatic: true);
+        var pole = Shapes.Visual(scene, "Pole", post, MeshCache.UnitBox, palette.Steel, new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f),
+            isStatic: true);
+        pole.AddComponent(new BoxCollider { Size = Vector3.One });
         Shapes.Visual(scene, "Arm", post, MeshCache.UnitBox, palette.Steel, new Vector3(0f, 6.95f, 0.9f), new Vector3(0.12f, 0.12f, 1.8f), isStatic: true);
         Shapes.Visual(scene, "Lamp", post, MeshCache.UnitBox, palette.Lamp, new Vector3(0f, 6.8f, 1.7f), new Vector3(0.4f, 0.16f, 0.7f), isStatic: true);
     }

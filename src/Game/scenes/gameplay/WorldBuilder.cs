@@ -170,6 +170,8 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     {
         var palm = Shapes.Group(scene, "Palm", Root, at);
         Shapes.Cylinder(scene, "Trunk", palm, Vector3.Zero, 0.22f, 6f, palette.Wood);
+        // The crown is solid too, so the helicopter comes down on it rather than through it.
+        palm.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(4.6f, 1.2f, 4.6f), Center = new Vector3(0f, 5.6f, 0f) });
         for (var k = 0; k < 5; k++)
         {
             var q = Engine.MathUtil.EulerAngles.ToQuaternion(18f, k * 72f, 0f);

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tidewater.Desktop.Input;
+
+/// <summary>
+/// The window's devices through Raylib, which queues key presses and typed characters between frames; clicks
+/// between frames come from the display's raw events where it has them.
+/// </summary>
+internal sealed class RaylibInputDevices(X11ClickWatcher? clicks) : IInputDevices, IDisposable
+{
+    private const int Pad = 0;
+
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public Vector2 MouseDelta => Raylib.GetMouseDelta();
+
+    public float MouseWheel => Raylib.GetMouseWheelMove();
+
+    public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
+
+    public bool LeftPressedSinceLastFrame()
+    {
+        // Always read, so no click waits in the watcher for a later frame.
+        var betweenFrames = clicks?.ClickedSinceLastRead() ?? false;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) return true;
+        // A click whose press Raylib saw a frame ago is not a new one.
+        return betweenFrames && !Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsCursorOnScreen();
+    }
+
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
+
+    public int NextCharPressed() => Raylib.GetCharPressed();
+
+    public bool WindowFocused => Raylib.IsWindowFocused();
+
+    public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
+
+    public bool IsGamepadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
+
+    public float GamepadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);
+
+    public void Dispose() => clicks?.Dispose();
+}

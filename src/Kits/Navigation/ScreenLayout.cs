@@ -1,0 +1,152 @@
+using System.Numerics;
+using Tidewater.Engine.Rendering;
+using Tidewater.Engine.UI;
+
+namespace Tidewater.Kits.Navigation;
+
+/// <summary>
+/// Where on-screen markers go: over their targets, or, for a target behind the camera or off the screen, on the
+/// ring inside the screen's edge the way it lies, clear of the controls; then stacked so none covers another.
+/// Positions are in canvas units from the top left.
+/// </summary>
+internal sealed class ScreenLayout
+{
+    private const float Gap = 4f;
+
+    // Distances and notes run wider than the marker: markers closer than this side by side would mix their texts.
+    private const float TextWidth = 72f;
+
+    // Half the width of the longest note, which stays on the screen at its sides.
+    private const float NoteHalfWidth = 84f;
+
+    private Vector2[] placed = [];
+    // The side margin each placed marker keeps, and whether it waits at the edge.
+    private float[] sides = [];
+    private bool[] atEdge = [];
+    private int count;
+    private Vector2 screen;
+    private float scale = 1f;
+    private float margin;
+    private float depth;
+    private List<UiRect> keepClear = [];
+
+    public void Prepare(int capacity)
+    {
+        placed = new Vector2[capacity];
+        sides = new float[capacity];
+        atEdge = new bool[capacity];
+    }
+
+    public void Begin(Vector2 screenSize, float canvasScale, float edgeMargin, float markerDepth, List<UiRect> controls)
+    {
+        count = 0;
+        screen = screenSize;
+        scale = MathF.Max(canvasScale, 1e-4f);
+        margin = edgeMargin;
+        depth = markerDepth;
+        keepClear = controls;
+    }
+
+    /// <summary>
+    /// The marker's place for a world point, kept far enough from the sides for a note under it to show;
+    /// <paramref name="outward"/> is the way off the screen to it, or zero when it is in view.
+    /// </summary>
+    public Vector2 Place(Camera camera, Vector3 world, bool withNote, out Vector2 outward)
+    {
+        var projected = camera.WorldToScreenPoint(world, screen);
+        var middle = screen * 0.5f;
+        var offset = new Vector2(projected.X, projected.Y) - middle;
+        var behind = projected.Z < camera.NearClip;
+        // Behind the camera, mirrored, and always toward the bottom: the way to turn round.
+        if (behind) offset = new Vector2(-offset.X, MathF.Abs(offset.Y) + 1f);
+        // The ring: its bottom high enough that the distance and note under the marker stay on the screen.
+        var side = withNote ? MathF.Max(margin, NoteHalfWidth) : margin;
+        var minX = side * scale;
+        var maxX = screen.X - side * scale;
+        var minY = margin * scale;
+        var maxY = screen.Y - (depth + Gap) * scale;
+        var point = middle + offset;
+        outward = Vector2.Zero;
+        if (behind || point.X < minX || point.X > maxX || point.Y < minY || point.Y > maxY)
+        {
+            var k = float.MaxValue;
+            if (offset.X > 0f) k = MathF.Min(k, (maxX - middle.X) / offset.X);
+            if (offset.X < 0f) k = MathF.Min(k, (minX - middle.X) / offset.X);
+            if (offset.Y > 0f) k = MathF.Min(k, (maxY - middle.Y) / offset.Y);
+            if (offset.Y < 0f) k = MathF.Min(k, (minY - middle.Y) / offset.Y);
+            point = middle + offset * MathF.Max(k, 0f);
+            outward = Vector2.Normalize(offset);
+            point = ClearOfControls(point, minX, maxX, minY, maxY);
+        }
+        var result = point / scale;
+        if (count < placed.Length)
+        {
+            placed[count] = result;
+            sides[count] = side;
+            atEdge[count++] = outward != Vector2.Zero;
+        }
+        return result;
+    }
+
+    /// <summary>The i-th placed marker moved down (or up, low on the screen) until it covers none placed before it.</summary>
+    public Vector2 Unstack(int index, Vector2 position)
+    {
+        if (index >= count) return position;
+        var step = depth + Gap;
+        var up = position.Y * scale > screen.Y * 0.5f;
+        for (var tries = 0; tries < count; tries++)
+        {
+            var clash = false;
+            for (var j = 0; j < index; j++)
+            {
+                var d = position - placed[j];
+                if (MathF.Abs(d.X) >= TextWidth || MathF.Abs(d.Y) >= step) continue;
+                position.Y = placed[j].Y + (up ? -step : step);
+                clash = true;
+            }
+            if (!clash) break;
+        }
+        // Moved along the edge, a marker there still keeps out from under the controls.
+        if (atEdge[index])
+        {
+            var side = sides[index] * scale;
+            var p = ClearOfControls(position * scale, side, screen.X - side, margin * scale, screen.Y - (depth + Gap) * scale);
+            position = p / scale;
+        }
+        placed[index] = position;
+        return position;
+    }
+
+    // A marker on the ring that would sit under a control slides along the ring to the control's nearer end.
+    private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY)
+    {
+        var half = (ScreenMarker.Size * 0.5f + Gap) * scale;
+        var halfText = TextWidth * 0.5f * scale;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < keepClear.Count; i++)
+            {
+                var control = keepClear[i];
+                if (control is null || !control.SceneObject.ActiveInHierarchy) continue;
+                var r = control.ScreenRect;
+                var left = r.X - halfText;
+                var right = r.X + r.Width + halfText;
+                var top = r.Y - half - (depth - ScreenMarker.Size * 0.5f) * scale;
+                var bottom = r.Y + r.Height + half;
+                if (p.X <= left || p.X >= right || p.Y <= top || p.Y >= bottom) continue;
+                var onSide = p.X <= minX + 1f || p.X >= maxX - 1f;
+                if (onSide) p.Y = Nearer(p.Y, top, bottom, minY, maxY);
+                else p.X = Nearer(p.X, left, right, minX, maxX);
+            }
+        }
+        return p;
+    }
+
+    private static float Nearer(float v, float low, float high, float min, float max)
+    {
+        var toLow = low >= min ? v - low : float.MaxValue;
+        var toHigh = high <= max ? high - v : float.MaxValue;
+        if (toLow == float.MaxValue && toHigh == float.MaxValue) return v;
+        return toLow <= toHigh ? low : high;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewater.Desktop.Input;
+using Tidewater.Engine.UI;
+using Tidewater.Testing;
+using Key = Tidewater.Engine.Input.Key;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>The host's input snapshot, built from scripted devices and run through the real frame and UI routing.</summary>
+public sealed class InputReaderTests : IDisposable
+{
+    private static readonly Vector2 ButtonCentre = new(300f, 200f);
+
+    private readonly ScriptedDevices devices = new();
+    private readonly InputReader reader;
+    private readonly TestWorld world = new();
+    private Button button = null!;
+    private int clicks;
+    private int framesHeld;
+
+    public InputReaderTests()
+    {
+        reader = new InputReader(devices);
+        world.Load(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<UiRect>();
+            canvas.AddComponent<Canvas>();
+            var obj = scene.CreateObject("Button", canvas);
+            var rect = obj.AddComponent<UiRect>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = ButtonCentre;
+            rect.SizeDelta = new Vector2(120f, 60f);
+            obj.AddComponent<UiImage>();
+            button = obj.AddComponent<Button>();
+            button.Keys.Add(Key.E);
+        });
+        button.OnClick.AddListener(() => clicks++);
+        devices.Mouse = ButtonCentre;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    public static TheoryData<string, (bool Down, bool Queued)[], float> Presses => new()
+    {
+        { "pressed and released between two frames", [(false, true), (false, false), (false, false)], 1f / 60f },
+        { "pressed and released between two slow frames", [(false, true), (false, false), (false, false)], 0.5f },
+        { "held for a single frame", [(true, true), (false, false), (false, false)], 1f / 60f },
+        { "held over several frames", [(true, true), (true, false), (true, false), (false, false)], 1f / 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_key_press_reaches_its_button_and_holds_the_key_down_at_least_one_frame(string _, (bool Down, bool Queued)[] frames, float delta)
+    {
+        var presses = 0;
+        foreach (var (down, queued) in frames)
+        {
+            devices.KeyDown = down;
+            if (queued) devices.QueuedKeys.Enqueue(KeyboardKey.E);
+            Frame(delta);
+            if (world.Runtime.Input.IsKeyDown(Key.E)) framesHeld++;
+            presses += queued ? 1 : 0;
+        }
+
+        Assert.Equal(presses, clicks);
+        Assert.True(framesHeld >= 1);
+        Assert.False(world.Runtime.Input.IsKeyDown(Key.E));
+        Assert.False(button.IsHeld);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_click_reaches_the_button_under_the_pointer(string _, (bool Down, bool Queued)[] frames, float delta)
+    {
+        var presses = 0;
+        foreach (var (down, queued) in frames)
+        {
+            devices.MouseDown = down;
+            devices.ClickQueued = queued;
+            Frame(delta);
+            presses += queued ? 1 : 0;
+        }
+
+        Assert.Equal(presses, clicks);
+        Assert.False(world.Runtime.Input.PointerDown);
+        Assert.False(button.IsHeld);
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_read_are_passed_over()
+    {
+        devices.QueuedKeys.Enqueue(KeyboardKey.KpMultiply);
+        devices.QueuedKeys.Enqueue(KeyboardKey.E);
+        Frame(1f / 60f);
+        Assert.Equal(1, clicks);
+    }
+
+    private void Frame(float delta)
+    {
+        reader.Read(world.Runtime.Input);
+        world.Runtime.Frame(delta);
+    }
+
+    /// <summary>A keyboard with only E, a mouse and no gamepad, set by the test before each frame.</summary>
+    private sealed class ScriptedDevices : IInputDevices
+    {
+        public Queue<KeyboardKey> QueuedKeys { get; } = new();
+
+        public bool KeyDown { get; set; }
+
+        public bool MouseDown { get; set; }
+
+        public bool ClickQueued { get; set; }
+
+        public Vector2 Mouse { get; set; }
+
+        public Vector2 MousePosition => Mouse;
+
+        public Vector2 MouseDelta => Vector2.Zero;
+
+        public float MouseWheel => 0f;
+
+        public bool WindowFocused => true;
+
+        public bool GamepadAvailable => false;
+
+        public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Left && MouseDown;
+
+        public bool LeftPressedSinceLastFrame() => ClickQueued;
+
+        public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.E && KeyDown;
+
+        public KeyboardKey NextKeyPressed() => QueuedKeys.Count > 0 ? QueuedKeys.Dequeue() : KeyboardKey.Null;
+
+        public int NextCharPressed() => 0;
+
+        public bool IsGamepadButtonDown(GamepadButton button) => false;
+
+        public float GamepadAxis(GamepadAxis axis) => 0f;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Kits.Navigation;
+using Tidewater.Testing;
+
+namespace Tidewater.Kits.Tests.Navigation;
+
+public class RoadGuideTests
+{
+    private static (HudFixture Hud, RoadGuide Guide) Load(TestWorld world)
+    {
+        RoadGuide guide = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            var goal = HudFixture.Marker(scene, "Goal", new Vector3(0f, 0f, 200f));
+            goal.Objective = true;
+            guide = scene.CreateObject("Guide").AddComponent<RoadGuide>();
+            guide.Navigation = h.Nav;
+            guide.ShownWith = h.Canvas;
+            guide.Arrows = new SceneObject[6];
+            for (var i = 0; i < guide.Arrows.Length; i++) guide.Arrows[i] = scene.CreateObject("Arrow" + i);
+        }, nav => nav.AddRoad(new Vector2(0f, -50f), new Vector2(0f, 300f), 14f));
+        return (hud, guide);
+    }
+
+    [Fact]
+    public void Arrows_lie_on_the_road_ahead_along_the_route_pointing_the_way()
+    {
+        using var world = new TestWorld();
+        var (_, guide) = Load(world);
+        world.Runtime.Device.QualityLevel = 3;
+        world.Step(2);
+
+        Assert.Equal(6, guide.Shown);
+        for (var i = 0; i < 6; i++)
+        {
+            var arrow = guide.Arrows[i].Transform;
+            Assert.True(guide.Arrows[i].ActiveSelf);
+            Assert.Equal(0f, arrow.Position.X, 0.01f);
+            Assert.Equal(guide.Lead + i * guide.Spacing, arrow.Position.Z, 0.01f);
+            Assert.Equal(1f, arrow.Forward.Z, 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void The_road_is_clear_at_the_lowest_quality_and_while_the_hud_is_off(int quality, bool hudShown)
+    {
+        using var world = new TestWorld();
+        var (hud, guide) = Load(world);
+        world.Runtime.Device.QualityLevel = quality;
+        hud.Canvas.Enabled = hudShown;
+        world.Step(2);
+        Assert.Equal(0, guide.Shown);
+        Assert.All(guide.Arrows, a => Assert.False(a.ActiveSelf));
+    }
+}

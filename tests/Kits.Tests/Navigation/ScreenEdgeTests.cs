@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tidewater.Engine.Core;
+using Tidewater.Engine.UI;
+using Tidewater.Kits.Navigation;
+using Tidewater.Testing;
+
+namespace Tidewater.Kits.Tests.Navigation;
+
+public class ScreenEdgeTests
+{
+    private static NavMarker OnScreen(Scene scene, string name, Vector3 at)
+    {
+        var marker = HudFixture.Marker(scene, name, at);
+        marker.ShowOnScreen = true;
+        return marker;
+    }
+
+    private static UiRect EdgeArrow(NavMarker marker) => marker.ScreenIcon!.SceneObject.Transform.Find("EdgeArrow")!.SceneObject.GetComponent<UiRect>()!;
+
+    // The camera at the origin looks north: a target east, west or behind waits at the edge with an arrow out toward it.
+    [Theory]
+    [InlineData(1000f, 10f, 1f, 0f)]
+    [InlineData(-1000f, 10f, -1f, 0f)]
+    [InlineData(0f, -50f, 0f, 1f)]
+    public void A_target_off_the_screen_shows_an_arrow_at_the_edge_pointing_out_to_it(float x, float z, float outX, float outY)
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) => marker = OnScreen(scene, "Target", new Vector3(x, 0f, z)));
+        world.Step();
+
+        var arrow = EdgeArrow(marker);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+        var way = Vector2.Normalize(arrow.ScreenRect.Center - marker.ScreenIcon!.ScreenRect.Center);
+        Assert.Equal(outX, way.X, 0.01f);
+        Assert.Equal(outY, way.Y, 0.01f);
+    }
+
+    [Fact]
+    public void At_the_bottom_edge_the_distance_reads_over_the_marker_with_the_arrow_under_it()
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) => marker = OnScreen(scene, "Behind", new Vector3(0f, 0f, -50f)));
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect;
+        Assert.True(marker.DistanceLabel!.GetComponent<UiRect>()!.ScreenRect.Bottom <= icon.Y);
+        Assert.True(EdgeArrow(marker).ScreenRect.Y >= icon.Bottom);
+    }
+
+    [Fact]
+    public void A_target_in_view_shows_no_edge_arrow()
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) => marker = OnScreen(scene, "Target", new Vector3(0f, 0f, 50f)));
+        world.Step();
+        Assert.False(EdgeArrow(marker).SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_marker_at_the_edge_slides_out_from_under_a_control()
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        UiRect button = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            // Behind the camera: the marker would wait at the bottom middle, where this button sits.
+            marker = OnScreen(scene, "Behind", new Vector3(0f, 0f, -50f));
+            button = scene.CreateObject("Button", h.Canvas.SceneObject).AddComponent<UiRect>();
+            button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(0.5f, 1f);
+            button.SizeDelta = new Vector2(300f, 160f);
+            h.Nav.KeepClear.Add(button);
+        });
+        world.Step();
+
+        var control = button.ScreenRect;
+        var icon = marker.ScreenIcon!.ScreenRect;
+        Assert.True(icon.Right <= control.X || icon.X >= control.Right, $"marker {icon} under the control {control}");
+        Assert.True(EdgeArrow(marker).SceneObject.ActiveInHierarchy);
+
+        // A hidden control covers nothing.
+        button.SceneObject.SetActive(false);
+        world.Step();
+        Assert.Equal(640f, marker.ScreenIcon!.ScreenRect.Center.X, 0.5f);
+    }
+
+    [Fact]
+    public void Markers_on_one_spot_are_stacked_so_each_one_and_its_distance_read()
+    {
+        using var world = new TestWorld();
+        NavMarker first = null!, second = null!, third = null!;
+        HudFixture.Load(world, (scene, h) =>
+        {
+            first = OnScreen(scene, "First", new Vector3(0f, 0f, -50f));
+            second = OnScreen(scene, "Second", new Vector3(0.2f, 0f, -50f));
+            third = OnScreen(scene, "Third", new Vector3(0f, -2f, 50f));
+        });
+        world.Step();
+
+        var a = first.ScreenIcon!.ScreenRect;
+        var b = second.ScreenIcon!.ScreenRect;
+        // Far enough apart that the lower one's marker clears the upper one's distance and note.
+        Assert.True(MathF.Abs(a.Center.Y - b.Center.Y) >= 50f, $"{a} and {b} overlap");
+        Assert.Equal(640f, third.ScreenIcon!.ScreenRect.Center.X, 0.5f);
+        Assert.Equal(360f, third.ScreenIcon!.ScreenRect.Center.Y, 0.5f);
+    }
+}
