@@ -7,6 +7,7 @@ using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Kits.Traffic;
 
 namespace Tidewater.Bench;
 
@@ -14,7 +15,8 @@ namespace Tidewater.Bench;
 /// Mission 3 stepped headless with the city's usual traffic and with two and four times as many cars and
 /// walkers: the update's median and p99 and each against the usual one, measured in one run. The scales take
 /// turns over a few rounds after a warm-up round, and each keeps its best round, so a busy moment of the
-/// machine does not fall on one scale alone.
+/// machine does not fall on one scale alone. Each line also counts the agents in the world at the end: those the
+/// spawn ring had no free point for stay in the pool.
 /// </summary>
 public static class TrafficScalePlay
 {
@@ -28,7 +30,7 @@ public static class TrafficScalePlay
     {
         Print($"traffic scale play, mission {Mission + 1} at quality {quality}: {WarmFrames} warm frames, then {Frames} timed, with {TrafficBuilder.CarCount} cars and {TrafficBuilder.PedestrianCount} walkers times each scale");
         Measure(1, quality);
-        var best = new (double Median, double P99, string Where)[Scales.Length];
+        var best = new (double Median, double P99, string Where, string InWorld)[Scales.Length];
         for (var round = 0; round < Rounds; round++)
         {
             for (var k = 0; k < Scales.Length; k++)
@@ -40,12 +42,12 @@ public static class TrafficScalePlay
         for (var k = 0; k < Scales.Length; k++)
         {
             var scale = Scales[k];
-            Print($"  x{scale} ({TrafficBuilder.CarCount * scale} cars, {TrafficBuilder.PedestrianCount * scale} walkers): update median {best[k].Median:F3} ms  p99 {best[k].P99:F3} ms  ({best[k].Median / best[0].Median:F2} x the usual)  {best[k].Where}");
+            Print($"  x{scale} ({TrafficBuilder.CarCount * scale} cars, {TrafficBuilder.PedestrianCount * scale} walkers): update median {best[k].Median:F3} ms  p99 {best[k].P99:F3} ms  ({best[k].Median / best[0].Median:F2} x the usual)  {best[k].InWorld}  {best[k].Where}");
         }
         return 0;
     }
 
-    private static (double Median, double P99, string Where) Measure(int scale, int quality)
+    private static (double Median, double P99, string Where, string InWorld) Measure(int scale, int quality)
     {
         var runtime = Create(scale, quality);
         var driver = new MissionDriver();
@@ -57,7 +59,7 @@ public static class TrafficScalePlay
             Step(runtime, driver);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return (samples.Median, samples.P99, PlayWorld.Where(runtime));
+        return (samples.Median, samples.P99, PlayWorld.Where(runtime), InWorld(runtime));
     }
 
     private static Runtime Create(int scale, int quality)
@@ -77,6 +79,23 @@ public static class TrafficScalePlay
     {
         driver.Act(runtime.Input);
         runtime.Frame(PlayWorld.Delta);
+    }
+
+    private static string InWorld(Runtime runtime)
+    {
+        var traffic = runtime.ActiveScene?.FindComponent<TrafficSystem>();
+        if (traffic is null) return "no traffic";
+        var cars = 0;
+        foreach (var car in traffic.Cars)
+        {
+            if (car.IsPlaced && car.SceneObject.ActiveInHierarchy) cars++;
+        }
+        var walkers = 0;
+        foreach (var walker in traffic.Pedestrians)
+        {
+            if (walker.IsPlaced && walker.SceneObject.ActiveInHierarchy) walkers++;
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"{cars} cars and {walkers} walkers in the world");
     }
 
     private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));

@@ -77,8 +77,18 @@ public sealed partial class PhysicsWorld
             c.SeenPosition = position;
             c.SeenRotation = rotation;
             var body = c.StaticBody!;
-            body.Position = t.TransformPoint(c.Center).ToJitter();
-            body.Orientation = (rotation * c.AxisRotation).ToJitter();
+            var center = t.TransformPoint(c.Center).ToJitter();
+            var orientation = (rotation * c.AxisRotation).ToJitter();
+            // A fixed body's broad-phase entry is never scanned by the step, so it must be re-filed now.
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                body.Place(center, orientation);
+            }
+            else
+            {
+                body.Position = center;
+                body.Orientation = orientation;
+            }
             c.ChangedStep = StepIndex;
         }
         for (var i = 0; i < bodies.Count; i++)

@@ -94,7 +94,7 @@ public sealed partial class Rigidbody
         var body = Body!;
         var p = Transform.Position;
         var r = Transform.Rotation;
-        if (p != writtenPosition || r != writtenRotation) Teleport(p, r);
+        if (p != writtenPosition || r != writtenRotation) Teleport(p, r, stepFollows: true);
         if (isKinematic)
         {
             var targetPosition = hasMovePosition ? movePosition : SimPosition;
@@ -137,8 +137,7 @@ public sealed partial class Rigidbody
             {
                 if (hasMovePosition) SimPosition = movePosition;
                 if (hasMoveRotation) SimRotation = moveRotation;
-                body.Position = (SimPosition + SimRotation.Rotate(BodyCenterOffset)).ToJitter();
-                body.Orientation = SimRotation.ToJitter();
+                body.Place((SimPosition + SimRotation.Rotate(BodyCenterOffset)).ToJitter(), SimRotation.ToJitter());
             }
         }
         else
@@ -166,14 +165,26 @@ public sealed partial class Rigidbody
         writtenRotation = Transform.Rotation;
     }
 
-    /// <summary>Places the body at a pose without passing through the space between; no interpolation across the jump.</summary>
-    private void Teleport(Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// Places the body at a pose without passing through the space between; no interpolation across the jump.
+    /// With <paramref name="stepFollows"/> a kinematic body is left for the step to re-file; otherwise a query may
+    /// come first, so it is re-filed at once.
+    /// </summary>
+    private void Teleport(Vector3 position, Quaternion rotation, bool stepFollows = false)
     {
         var body = Body!;
         SimPosition = PreviousPosition = position;
         SimRotation = PreviousRotation = Quaternion.Normalize(rotation);
-        body.Position = (SimPosition + SimRotation.Rotate(BodyCenterOffset)).ToJitter();
-        body.Orientation = SimRotation.ToJitter();
+        var center = (SimPosition + SimRotation.Rotate(BodyCenterOffset)).ToJitter();
+        if (isKinematic && stepFollows)
+        {
+            body.Place(center, SimRotation.ToJitter());
+        }
+        else
+        {
+            body.Position = center;
+            body.Orientation = SimRotation.ToJitter();
+        }
         writtenPosition = Transform.Position;
         writtenRotation = Transform.Rotation;
     }

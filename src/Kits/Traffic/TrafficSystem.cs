@@ -237,6 +237,8 @@ public sealed class TrafficSystem : Component
         if (slot < 0)
         {
             car.IsPlaced = wasPlaced;
+            // One never placed would wait at the origin, piled on the others; it stays in the pool out of the world.
+            if (!wasPlaced) car.SceneObject.SetActive(false);
             return;
         }
         var lane = carSlots.PathOf(slot);
@@ -251,6 +253,8 @@ public sealed class TrafficSystem : Component
         if (slot < 0)
         {
             p.IsPlaced = wasPlaced;
+            // One never placed would wait at the origin, piled on the others; it stays in the pool out of the world.
+            if (!wasPlaced) p.SceneObject.SetActive(false);
             return;
         }
         p.SideOffset = (Random.NextSingle() * 2f - 1f) * PedestrianSpread;

@@ -66,8 +66,10 @@ public class TriggerEventTests
 
         w.Step(90, Dt);
         Assert.Empty(zone.Events);
-        Assert.Empty(visitor.Events);
+        Assert.DoesNotContain(visitor.Events, e => e.EndsWith("Zone", StringComparison.Ordinal));
         Assert.True(crate.Velocity.X > 1f, "the crate in its way is pushed on");
+        // Pushing it is touching it, and the touch is heard.
+        Assert.Contains("begin Crate", visitor.Events);
     }
 
     [Fact]

@@ -63,4 +63,30 @@ public class TrafficRespawnTests
             Assert.True(Vector3.Distance(before[i], cars[i].Transform.Position) < 0.5f);
         }
     }
+
+    [Fact]
+    public void Agents_the_spawn_ring_has_no_room_for_stay_in_the_pool_out_of_the_world_not_piled_at_the_origin()
+    {
+        using var world = new TestWorld();
+        var cars = new List<TrafficCar>();
+        var walkers = new List<Pedestrian>();
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            // A short road away from the origin, with room for a few of them only.
+            system.AddLane([new Vector3(60f, 0f, 0f), new Vector3(120f, 0f, 0f)], 13f);
+            system.AddPavementPath([new Vector3(60f, 0f, 8f), new Vector3(64f, 0f, 8f)]);
+            for (var i = 0; i < 12; i++) cars.Add(TrafficFixture.Car(scene, system, $"Car{i}"));
+            for (var i = 0; i < 40; i++) walkers.Add(TrafficFixture.Person(scene, system, $"Walker{i}"));
+            system.Anchor = scene.CreateObject("TrafficHolder").Transform;
+        });
+
+        world.Step();
+        Assert.Contains(cars, c => c.IsPlaced);
+        Assert.Contains(cars, c => !c.IsPlaced);
+        Assert.Contains(walkers, p => !p.IsPlaced);
+        Assert.All(cars, c => Assert.Equal(c.IsPlaced, c.SceneObject.ActiveInHierarchy));
+        Assert.All(walkers, p => Assert.Equal(p.IsPlaced, p.SceneObject.ActiveInHierarchy));
+        Assert.All(cars, c => Assert.True(!c.IsPlaced || c.Transform.Position.X >= 59f, "on its road"));
+    }
 }
