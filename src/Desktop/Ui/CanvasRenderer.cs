@@ -19,6 +19,8 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly CanvasQuads quads = new();
     private readonly TextDrawer text;
     private readonly CoveredElements covered = new();
+    private readonly List<Label> labels = [];
+    private Scene? fontsLoadedFor;
 
     public CanvasRenderer() => text = new TextDrawer(fonts, quads);
 
@@ -28,6 +30,7 @@ internal sealed class CanvasRenderer : IDisposable
         items.Clear();
         runtime.Pointer.CollectDrawItems(items);
         if (items.Count == 0) return;
+        if (!ReferenceEquals(scene, fontsLoadedFor)) LoadFontSizes(scene, items[0].Scale);
         // Scaled elements may be mirrored; both windings must show.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -53,6 +56,16 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     public void Dispose() => fonts.Dispose();
+
+    // A font size met for the first time mid-play costs a load and an allocation; a new scene pays for all its labels.
+    private void LoadFontSizes(Scene scene, float scale)
+    {
+        fontsLoadedFor = scene;
+        labels.Clear();
+        scene.FindComponents(labels);
+        foreach (var label in labels) text.LoadSizes(label, scale);
+        labels.Clear();
+    }
 
     // Hidden when a later cover holds its rect and, for a label, the text as laid out, which may run over the rect.
     private bool IsHidden(in UiDrawItem item, int index)

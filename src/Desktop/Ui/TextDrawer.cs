@@ -180,6 +180,12 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         Rlgl.End();
     }
 
+    /// <summary>Loads the font sizes a label's runs are drawn at, so its first showing loads nothing.</summary>
+    public void LoadSizes(Label label, float scale)
+    {
+        foreach (var run in label.Runs) fonts.Get(Math.Clamp((int)MathF.Round(run.FontSize * scale), FontCache.MinSize, FontCache.MaxSize));
+    }
+
     // Every character of every run with its pixel size and advance; on one line, line breaks are spaces.
     private void Collect(Label label, float scale, bool singleLine)
     {
