@@ -100,11 +100,12 @@ internal sealed class GameHost(SceneCatalog catalog)
         SoundSettings.Apply(runtime);
         runtime.Application.Urls = new UrlOpener(new DesktopUrlLauncher(), AppContext.BaseDirectory);
         runtime.ScreenSize = new(window.Width, window.Height);
+        // Heard from before the first scene: a stop asked for while the renderers are made still ends the run cleanly.
+        using var stop = new StopSignal();
         StartScene(runtime, options);
 
         using var renderer = new SceneRenderer();
         using var canvases = new CanvasRenderer();
-        using var stop = new StopSignal();
         return Loop(window, runtime, renderer, canvases, stop, options) ? 0 : ExitFailure;
     }
 
