@@ -254,7 +254,7 @@ public sealed class CarDriving
         var distance = MathF.Max(toward.Length(), 1f);
         var alpha = error * MathF.PI / 180f;
         var wheel = MathF.Atan(2f * WheelBase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
-        var most = controller.MaxSteerAngle / (1f + metres / controller.SteerFalloffSpeed);
+        var most = controller.FullLock(metres);
         var wanted = Math.Clamp(wheel / most, -1f, 1f);
         var now = controller.Steering;
         if (MathF.Abs(wanted) < 0.03f) return 0f;

@@ -24,10 +24,12 @@ public class CarController : Component
     public float MaxSteerAngle = 34f;
 
     /// <summary>
-    /// Speed (metres per second) at which full lock has narrowed to half. Lock falls with the square of the
-    /// speed, as the turn the tyres can hold does, so at speed full lock stays near their grip.
+    /// Full lock by speed: pairs of km/h and the share of <see cref="MaxSteerAngle"/> left, rising speeds. Between
+    /// 15 and 50 km/h it falls fast, so a held key makes a street corner (about 10 m radius at 20 km/h, 13 m at
+    /// 30, 16 m at 45) instead of spinning the car across the road; past the last pair it falls with the square
+    /// of the speed, as the turn the tyres can hold does.
     /// </summary>
-    public float SteerFalloffSpeed = 11f;
+    public float[] LockBySpeed = [0f, 1f, 15f, 0.86f, 20f, 0.5f, 30f, 0.4f, 45f, 0.34f, 60f, 0.21f, 100f, 0.135f];
 
     /// <summary>How fast the wheels turn towards the asked lock, full lock per second: about 0.15 s to full lock.</summary>
     public float SteerRate = 7f;
@@ -170,8 +172,7 @@ public class CarController : Component
         var target = input.Steer;
         var easing = MathF.Abs(target) < MathF.Abs(steer) || target * steer < 0f ? SteerReturnRate : SteerRate;
         steer = Mathf.MoveTowards(steer, target, easing * dt);
-        var falloff = forwardSpeed / SteerFalloffSpeed;
-        w.SteerAngle = steer * MaxSteerAngle / (1f + falloff * falloff);
+        w.SteerAngle = steer * FullLock(forwardSpeed);
         w.DriveForce = Engine.Step(gas, forwardSpeed, radius, EngineRunning, Reversing, dt);
         w.Brake = brake;
         w.Handbrake = input.Handbrake;
@@ -232,6 +233,23 @@ public class CarController : Component
     {
         if (!Reversing && input.Brake > Pedal && input.Throttle < Pedal && forwardSpeed < StandstillSpeed) Reversing = true;
         else if (Reversing && input.Throttle > Pedal && forwardSpeed > -StandstillSpeed) Reversing = false;
+    }
+
+    /// <summary>Full lock, degrees, at the speed (metres per second, either way).</summary>
+    public float FullLock(float forwardSpeed)
+    {
+        var kmh = MathF.Abs(forwardSpeed) * 3.6f;
+        var table = LockBySpeed;
+        for (var i = 2; i < table.Length; i += 2)
+        {
+            if (kmh <= table[i])
+            {
+                var t = (kmh - table[i - 2]) / (table[i] - table[i - 2]);
+                return MaxSteerAngle * (table[i - 1] + (table[i + 1] - table[i - 1]) * t);
+            }
+        }
+        var last = table[^2] / MathF.Max(kmh, 1f);
+        return MaxSteerAngle * table[^1] * last * last;
     }
 
     private static float Wheelbase(CarWheels w)

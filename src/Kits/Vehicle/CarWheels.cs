@@ -55,6 +55,12 @@ public sealed class CarWheels : Component
     /// <summary>Share of a pinned car's drive that its steered wheels turn into a push across, so steering swings it off a wall.</summary>
     public float PinnedSteerPush = 1f;
 
+    /// <summary>
+    /// Least steering angle, degrees, a pinned car's push across acts with: nosed straight into a post or a wall,
+    /// it swings off to the side it already drifts to (else the right) so the throttle alone frees it.
+    /// </summary>
+    public float PinnedSwingAngle = 35f;
+
     /// <summary>Tyre pushes act this far above the contact, so the body leans without tipping over.</summary>
     public float ForceHeight = 0.3f;
 
@@ -180,6 +186,12 @@ public sealed class CarWheels : Component
             if (Wheels[i].Steers && Wheels[i].Grounded) steered++;
         }
         var nose = Vector3.Transform(Vector3.UnitZ, rotation);
+        var swing = SteerAngle;
+        if (MathF.Abs(swing) < PinnedSwingAngle)
+        {
+            var drift = SteerAngle != 0f ? SteerAngle : Vector3.Dot(rb.Velocity, Vector3.Cross(up, nose));
+            swing = drift < 0f ? -PinnedSwingAngle : PinnedSwingAngle;
+        }
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
@@ -202,7 +214,7 @@ public sealed class CarWheels : Component
             // Pushes that would stop the wheel are held to what stops it in this step, so it never rocks back.
             var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f * (pinned ? PushingSideHold : 1f);
             var side = Math.Clamp(-slip * CorneringStiffness, -sideStop, sideStop);
-            if (pinned && w.Steers) side += MathF.Abs(DriveForce) * PinnedSteerPush * MathF.Sin(w.SteerAngle * (MathF.PI / 180f)) / steered;
+            if (pinned && w.Steers) side += MathF.Abs(DriveForce) * PinnedSteerPush * MathF.Sin(swing * (MathF.PI / 180f)) / steered;
             var sideLimit = locked ? limit * HandbrakeGrip : limit;
             var stopPush = MathF.Abs(vAlong) * share / dt;
             var forward = 0f;

@@ -54,6 +54,24 @@ public class CharacterTests
     }
 
     [Theory]
+    [InlineData(-3.7f, 0.3f)]
+    [InlineData(3.7f, 0.3f)]
+    [InlineData(0f, 4.8f)]
+    [InlineData(0f, -4.2f)]
+    [InlineData(3.2f, 4.3f)]
+    public void TheHelicoptersGetInButtonShowsFromEverySideWithinThreeMetres(float right, float forward)
+    {
+        using var g = OnFoot(1);
+        var c = g.Controller;
+        var heli = c.Helicopter.Transform;
+        var beside = heli.Position + heli.Right * right + heli.Forward * forward;
+        Assert.False(c.GetInHeliCopterBtn.ActiveSelf);
+
+        StandAt(g, new Vector3(beside.X, c.GetOutPosHelicopter.Position.Y, beside.Z));
+        Assert.True(c.GetInHeliCopterBtn.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, false, false, false, true)]
     [InlineData(0, true, false, false, false)]
     [InlineData(2, false, true, false, false)]

@@ -54,7 +54,12 @@ public static class Handling
         using var t = new TestCar().Settled();
         UpTo(t, 12f);
         t.Input.SetKey(Key.D, true);
-        t.World.StepSeconds(2f);
+        // Held at the pace through the turn-in too, so the circle is the one full lock drives at that pace.
+        for (var i = 0; i < 60 * 2; i++)
+        {
+            HoldSpeed(t, 12f);
+            t.World.Step();
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var turned = 0f;
@@ -71,6 +76,25 @@ public static class Handling
         }
         var size = max - min;
         return (size.X + size.Y) * 0.5f;
+    }
+
+    /// <summary>Metres the car drives from pressing D at the speed, held there, until it has turned 90 degrees.</summary>
+    public static float CornerLength(float speed)
+    {
+        using var t = new TestCar().Settled();
+        UpTo(t, speed);
+        t.Input.SetKey(Key.D, true);
+        var start = t.Heading;
+        var last = t.Body.Position;
+        var metres = 0f;
+        for (var i = 0; i < 60 * 10 && MathF.IEEERemainder(t.Heading - start, 360f) < 90f; i++)
+        {
+            HoldSpeed(t, speed);
+            t.World.Step();
+            metres += Flat(t.Body.Position - last).Length();
+            last = t.Body.Position;
+        }
+        return metres;
     }
 
     /// <summary>

@@ -35,6 +35,13 @@ public class HandlingTests
     public void AFullLockTurnLiftsNoWheelUpTo150KilometresPerHour(float speed) => Assert.False(Handling.FullLockLifts(speed));
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    public void AHeldKeyAtTownSpeedsTurnsAStreetCornerNotASpin(float speed) =>
+        Assert.InRange(Handling.CornerLength(speed), 14f, 26f);
+
+    [Theory]
     [InlineData(30f)]
     [InlineData(60f)]
     [InlineData(100f)]

@@ -56,12 +56,33 @@ public class RecoveryTests
             wall.AddComponent(new BoxCollider { Size = new Vector3(60f, 8f, 2f), Center = new Vector3(0f, 4f, 0f) });
         }).Settled();
         t.Input.SetKey(Key.W, true);
-        t.World.StepSeconds(4f);
+        // Caught the moment it stands at the wall: left on the throttle, it would start scraping off by itself.
+        for (var i = 0; i < 60 * 6 && !(t.Body.Position.Z > 8f && t.Controller.CurrentSpeed < 2f); i++) t.World.Step();
         Assert.True(t.Controller.CurrentSpeed < 2f, "never reached the wall");
         var pinnedAt = t.Body.Position;
         t.Input.SetKey(steer, true);
         t.World.StepSeconds(3f);
         Assert.True(Vector3.Distance(pinnedAt, t.Body.Position) > 2f, $"still pinned at {t.Body.Position}");
+        Assert.True(t.Controller.CurrentSpeed > 5f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.2f, 4f, 0.2f)]
+    [InlineData(0.5f, 0.2f, 4f, 0.2f)]
+    [InlineData(-0.7f, 0.2f, 4f, 0.2f)]
+    [InlineData(0f, 40f, 0.18f, 20f)]
+    public void TheThrottleAloneFreesACarNosedIntoALampPostOrAKerb(float offset, float width, float height, float depth)
+    {
+        using var t = new TestCar((scene, _) =>
+        {
+            var post = scene.CreateObject("Obstacle");
+            post.Transform.Position = new Vector3(offset, 0f, 2.25f + depth * 0.5f);
+            post.AddComponent(new BoxCollider { Size = new Vector3(width, height, depth), Center = new Vector3(0f, height * 0.5f, 0f) });
+        }).Settled();
+        var start = t.Body.Position;
+        t.Input.SetKey(Key.W, true);
+        t.World.StepSeconds(5f);
+        Assert.True(Vector3.Distance(start, t.Body.Position) > 3f, $"still held at at {t.Body.Position}");
         Assert.True(t.Controller.CurrentSpeed > 5f);
     }
 

@@ -180,8 +180,10 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         // With the hover force exactly against gravity, only this stops a released climb: it settles within
         // about three seconds and touches down under 3 m/s with the throttle up.
         Helicopter.AddComponent<Vehicles.HelicopterLiftDamping>();
-        var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(-3f, 1f, 0.4f), new Vector3(3f, 2f, 5f));
-        var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(3f, 4f, 0f),
+        // The get-in place surrounds the machine, reaching 3 m beyond its body on every side, so the button
+        // shows from whichever side the player walks up.
+        var trigger = Shapes.Trigger(scene, "HelicopterTrigger", "Helicopter", Helicopter, new Vector3(0f, 1f, 0.3f), new Vector3(8.4f, 3f, 10f));
+        var marker = Shapes.Visual(scene, "EnterMarker", trigger, MeshCache.UnitBox, palette.Marker, new Vector3(0f, 4f, 0.1f),
             new Vector3(0.4f, 0.4f, 0.4f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
         marker.AddComponent<Rotator>().speed = 2f;
         HelicopterDriver = FigureBuilder.Person(scene, "HelicopterDriver", Helicopter, palette, palette.Shirt);
