@@ -50,7 +50,9 @@ public class NavigationTests
         g.Record.AfterMidCutsceneThings.SetActive(true);
         var trigger = g.Game.LvlsMidTriggers[0]!;
         trigger.SetActive(true);
-        var goal = trigger.GetComponentInChildren<NavMarker>()!;
+        // Its beacon shows once the crew has led the way there.
+        var goal = trigger.GetComponentInChildren<NavMarker>(includeInactive: true)!;
+        goal.SceneObject.SetActive(true);
         var foot = goal.Transform.Position;
         c.TpsCharacter.Transform.SetPositionAndRotation(new Vector3(foot.X, 0.18f, foot.Z - 40f), Quaternion.Identity);
         g.Step();
