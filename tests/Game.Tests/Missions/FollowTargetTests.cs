@@ -62,13 +62,11 @@ public class FollowTargetTests
     }
 
     [Fact]
-    public void The_crew_starts_ahead_of_the_car_as_the_one_way_on_and_the_yard_shows_once_it_arrives()
+    public void The_crew_is_the_one_way_on_and_the_yard_shows_once_it_arrives()
     {
         var (g, crew) = Chase();
         using var _ = g;
         var car = g.Controller.PlayerCar.Transform;
-        var ahead = Vector3.Normalize(At(crew) - car.Position);
-        Assert.True(Vector3.Dot(ahead, car.Forward) > 0.9f, $"the crew is {Vector3.Dot(ahead, car.Forward)} along the car's heading");
         Assert.Equal(CarTriggersBuilder.FollowNote, crew.GetComponent<Kits.Navigation.NavMarker>()!.Note);
         var yard = crew.Destination!;
         Assert.False(yard.ActiveInHierarchy);

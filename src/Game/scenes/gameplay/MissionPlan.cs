@@ -22,7 +22,7 @@ public sealed record MissionPlan(
     public static readonly MissionPlan[] Story =
     [
         new(0, "Dust and Steel",
-            new(110f, 0f, 200f), 270f, new(106f, 0.2f, 205f), 150f,
+            new(110f, 0f, 200f), 90f, new(106f, 0.2f, 205f), 150f,
             new(-100f, 0f, 40f), 0f, new(-104f, 0.2f, 42f), 0f,
             new(120f, 0f, 200f), 0f, new(124f, 0.2f, 210f), 60f,
             ["Tidewater, 5:40 a.m. The Harlan crew is moving crates out of the old construction site.",
