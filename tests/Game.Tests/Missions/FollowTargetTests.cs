@@ -67,7 +67,8 @@ public class FollowTargetTests
         var (g, crew) = Chase();
         using var _ = g;
         var car = g.Controller.PlayerCar.Transform;
-        Assert.Equal(CarTriggersBuilder.FollowNote, crew.GetComponent<Kits.Navigation.NavMarker>()!.Note);
+        g.Step();
+        Assert.Equal(CarTriggersBuilder.FollowNote, crew.GetComponent<Kits.Navigation.NavMarker>()!.NoteLabel!.Text);
         var yard = crew.Destination!;
         Assert.False(yard.ActiveInHierarchy);
         g.Controller.PlayerCar.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic = true;
