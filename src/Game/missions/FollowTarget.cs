@@ -19,20 +19,23 @@ public sealed class FollowTarget : Component
     public CutsceneHudCover Cutscenes = null!;
 
     /// <summary>Metres per second at an easy distance, close behind, and the most it gains or loses in a second.</summary>
-    public float Cruise = 11f;
+    public float Cruise = 10f;
     public float PullAway = 18f;
     public float Acceleration = 5f;
 
     /// <summary>Metres from the player: pulls away inside the first, slows beyond the second, stands beyond the third.</summary>
     public float Close = 20f;
-    public float SlowFrom = 45f;
-    public float StopFrom = 85f;
+    public float SlowFrom = 30f;
+    public float StopFrom = 70f;
 
     /// <summary>Farther than this for longer than that, and it is gone.</summary>
     public float LostRange = 250f;
     public float LostAfter = 20f;
 
     public string LostReason = "";
+
+    /// <summary>Shown once the car has arrived: the place it led to, kept off the HUD until then so the car is the one way on.</summary>
+    public SceneObject? Destination;
 
     private int next = 1;
     private float speed;
@@ -54,6 +57,7 @@ public sealed class FollowTarget : Component
         var wanted = WantedSpeed(distance);
         speed = speed < wanted ? MathF.Min(wanted, speed + Acceleration * step) : MathF.Max(wanted, speed - 2f * Acceleration * step);
         Drive(body, speed * step);
+        if (Arrived && Destination is { ActiveSelf: false } destination) destination.SetActive(true);
     }
 
     private void Watch(float distance, float step)

@@ -44,7 +44,7 @@ public sealed class NavMarker : Component
     /// <summary>The way on when no objective is shown, unless the player is already in or on it (the player's car).</summary>
     public bool FallbackObjective;
 
-    /// <summary>A line under the on-screen marker while the player is not in <see cref="Vehicle"/>, or, on a vehicle, while it is the way on.</summary>
+    /// <summary>A line under the on-screen marker while the player is not in <see cref="Vehicle"/>, on a vehicle while it is the way on, and always on an objective needing none.</summary>
     public string? Note;
 
     private NavigationSystem? system;

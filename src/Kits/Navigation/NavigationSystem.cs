@@ -269,7 +269,8 @@ public sealed class NavigationSystem : Component
             if ((marker.ShowOnScreen || isWayOn) && screenCount < screenMarkers.Length && camera is not null)
             {
                 var needsOther = marker.Vehicle is not null && !ReferenceEquals(marker.Vehicle, body) && !marker.IsReached;
-                var note = needsOther || (isWayOn && !marker.Objective) ? marker.Note : null;
+                // An objective reached on any footing (a car to follow) always says what to do there.
+                var note = needsOther || (isWayOn && !marker.Objective) || (marker.Objective && marker.Vehicle is null) ? marker.Note : null;
                 // Along the ground: the way there, whatever height the marker's object stands at.
                 var way = Vector2.Distance(at, Flat(position));
                 var place = layout.Place(camera, position + Vector3.UnitY * marker.ScreenHeight, note is not null, out var outward);

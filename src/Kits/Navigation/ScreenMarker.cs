@@ -21,11 +21,20 @@ internal sealed class ScreenMarker
     private const float NoteBelow = Size * 0.5f + 34f;
     private static readonly Color Outline = new(0.04f, 0.05f, 0.06f, 0.85f);
 
+    // Dark plates under the texts keep them readable over sand, sky and road alike; sized by an average glyph width.
+    private static readonly Color PlateColor = new(0.04f, 0.05f, 0.06f, 0.7f);
+    private const float DistanceSize = 18f;
+    private const float NoteSize = 16f;
+    private const float GlyphWidth = 0.56f;
+    private const float PlatePadding = 10f;
+
     private readonly UiImage fill;
     private readonly DotArrow arrow;
     private readonly Label note;
     private readonly UiRect distanceBox;
     private readonly UiRect noteBox;
+    private readonly UiRect distancePlate;
+    private readonly UiRect notePlate;
     private NavMarker? target;
 
     public ScreenMarker(SceneObject layer)
@@ -35,8 +44,10 @@ internal sealed class ScreenMarker
         Root.AnchorMin = Root.AnchorMax = Vector2.Zero;
         UiParts.Image(Root.SceneObject, "Outline", new Vector2(Size, Size), Outline);
         fill = UiParts.Image(Root.SceneObject, "Fill", new Vector2(Size - 5f, Size - 5f), Color.White);
-        Distance = new DistanceReadout(Text(Root.SceneObject, "Distance", DistanceBelow, 18f));
-        note = Text(Root.SceneObject, "Note", NoteBelow, 16f);
+        distancePlate = UiParts.Image(Root.SceneObject, "DistancePlate", Vector2.Zero, PlateColor).GetComponent<UiRect>()!;
+        notePlate = UiParts.Image(Root.SceneObject, "NotePlate", Vector2.Zero, PlateColor).GetComponent<UiRect>()!;
+        Distance = new DistanceReadout(Text(Root.SceneObject, "Distance", DistanceBelow, DistanceSize));
+        note = Text(Root.SceneObject, "Note", NoteBelow, NoteSize);
         distanceBox = Distance.Label.GetComponent<UiRect>()!;
         noteBox = note.GetComponent<UiRect>()!;
         arrow = new DotArrow(Root.SceneObject, "EdgeArrow", Color.White, 1.6f);
@@ -68,6 +79,8 @@ internal sealed class ScreenMarker
         var textsAbove = outward.Y > 0.7f;
         distanceBox.AnchoredPosition = new Vector2(0f, textsAbove ? -DistanceBelow : DistanceBelow);
         noteBox.AnchoredPosition = new Vector2(0f, textsAbove ? -NoteBelow : NoteBelow);
+        Plate(distancePlate, distanceBox, Distance.Label.Text.Length, DistanceSize);
+        Plate(notePlate, noteBox, text.Length, NoteSize);
         if (arrow.Root.SceneObject.ActiveSelf != atEdge) arrow.Root.SceneObject.SetActive(atEdge);
         if (!atEdge) return;
         arrow.Paint(marker.Color);
@@ -79,6 +92,13 @@ internal sealed class ScreenMarker
     {
         target = null;
         if (Root.SceneObject.ActiveSelf) Root.SceneObject.SetActive(false);
+    }
+
+    private static void Plate(UiRect plate, UiRect under, int characters, float fontSize)
+    {
+        plate.AnchoredPosition = under.AnchoredPosition;
+        var size = characters == 0 ? Vector2.Zero : new Vector2(characters * fontSize * GlyphWidth + PlatePadding, fontSize + 6f);
+        if (plate.SizeDelta != size) plate.SizeDelta = size;
     }
 
     private static Label Text(SceneObject parent, string name, float below, float size)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Tests.Missions;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Navigation;
+using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Tests.City;
 
@@ -50,7 +52,9 @@ public class NavigationTests
         g.Record.AfterMidCutsceneThings.SetActive(true);
         var trigger = g.Game.LvlsMidTriggers[0]!;
         trigger.SetActive(true);
-        var goal = trigger.GetComponentInChildren<NavMarker>()!;
+        // Its beacon shows once the crew has led the way there.
+        var goal = trigger.GetComponentInChildren<NavMarker>(includeInactive: true)!;
+        goal.SceneObject.SetActive(true);
         var foot = goal.Transform.Position;
         c.TpsCharacter.Transform.SetPositionAndRotation(new Vector3(foot.X, 0.18f, foot.Z - 40f), Quaternion.Identity);
         g.Step();
@@ -66,5 +70,36 @@ public class NavigationTests
             t!.GetComponentsInChildren(found, includeInactive: true);
             Assert.Single(found);
         });
+    }
+
+    [Fact]
+    public void TheHeadingUpMapTurnsWithTheViewDrawnOnFootAndInEveryCarCameraMode()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(1);
+        var c = g.Controller;
+        var nav = c.NavHud.GetComponent<NavigationSystem>()!;
+        c.TpsCharacter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        g.StepSeconds(1f);
+        NorthMatchesTheView(g, nav, "on foot");
+
+        g.GetIn();
+        c.PlayerCar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.2f);
+        var camera = c.CarCamRig.GetComponentInChildren<CarCamera>()!;
+        for (var mode = 0; mode < CarCamera.ModeCount; mode++)
+        {
+            camera.SetMode((CarCameraMode)mode);
+            g.StepSeconds(1.5f);
+            NorthMatchesTheView(g, nav, "car camera " + (CarCameraMode)mode);
+        }
+    }
+
+    // Heading up, the view's way points up the map, so north sits where it lies from the view.
+    private static void NorthMatchesTheView(GameplayWorld g, NavigationSystem nav, string where)
+    {
+        var forward = g.Scene.Rendering.ActiveCamera!.Transform.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var north = Vector2.Normalize(nav.CompassNorth!.ScreenRect.Center - nav.Minimap!.ScreenRect.Center);
+        var expected = new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw));
+        Assert.True(Vector2.Distance(expected, north) < 0.05f, $"{where}: north drawn at {north}, the view's yaw puts it at {expected}");
     }
 }

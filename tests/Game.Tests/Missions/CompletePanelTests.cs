@@ -36,6 +36,8 @@ public class CompletePanelTests
         Assert.True(g.Game.TpsCompletePanel.ActiveSelf);
         Assert.False(g.Game.Ambiance.IsPlaying);
         Assert.False(g.HudShown);
+        // Nor the objective banner, which the panel's top edge would overlap.
+        Assert.False(g.Scene.Find("InstructionsCanvas")!.GetComponent<Engine.UI.Canvas>()!.Enabled);
         Assert.True(g.World.Logged("Ad: show banner 0"));
         Assert.False(g.World.Logged("Ad: show interstitial"));
         g.StepSeconds(1.05f);

@@ -62,6 +62,47 @@ public class FollowTargetTests
     }
 
     [Fact]
+    public void The_crew_is_the_one_way_on_and_the_yard_shows_once_it_arrives()
+    {
+        var (g, crew) = Chase();
+        using var _ = g;
+        var car = g.Controller.PlayerCar.Transform;
+        g.Step();
+        Assert.Equal(CarTriggersBuilder.FollowNote, crew.GetComponent<Kits.Navigation.NavMarker>()!.NoteLabel!.Text);
+        var yard = crew.Destination!;
+        Assert.False(yard.ActiveInHierarchy);
+        g.Controller.PlayerCar.GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        for (var i = 0; i < 60 * 60 && !crew.Arrived; i++)
+        {
+            car.Position = At(crew) - Vector3.Transform(Vector3.UnitZ, crew.Transform.Rotation) * 25f;
+            g.Step();
+        }
+        g.Step();
+        Assert.True(yard.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_player_who_drives_at_the_crew_at_forty_km_h_closes_the_gap()
+    {
+        var (g, crew) = Chase();
+        using var _ = g;
+        var body = g.Controller.PlayerCar.GetComponent<Engine.Physics.Rigidbody>()!;
+        body.IsKinematic = true;
+        // Held back 80 m at first, then straight at it at 11.5 m/s.
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 30; i++)
+        {
+            var to = At(crew) - body.Transform.Position;
+            to.Y = 0f;
+            var gap = to.Length();
+            closest = MathF.Min(closest, gap);
+            body.Transform.Position = i == 0 ? At(crew) - Vector3.Normalize(to) * 80f : body.Transform.Position + Vector3.Normalize(to) * (11.5f / 60f);
+            g.Step();
+        }
+        Assert.True(closest < 25f, $"closest {closest} m");
+    }
+
+    [Fact]
     public void Close_behind_the_crew_leads_the_way_to_its_yard()
     {
         var (g, crew) = Chase();

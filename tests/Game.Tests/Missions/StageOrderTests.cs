@@ -40,9 +40,14 @@ public class StageOrderTests
         Assert.NotEqual(ThirdPersonCharacter.Pistol, character.RightHandItem);
         Assert.False(record.EndSceneDone);
 
-        // The road to the helipad plays its cutscene and hands the helicopter over; then the beach is up.
+        // The road to the helipad plays its cutscene and hands the helicopter over; then the beach is up. The beam
+        // that called the player to his car goes once he is in it.
+        var beam = record.AfterCutsceneThings.Transform.Find("Beacon")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.True(beam.Enabled);
         StandAt(g, g.Controller.GetOutPos.Position);
         g.GetIn();
+        g.Step();
+        Assert.False(beam.Enabled);
         g.DriveInto(g.Scene.Find("HelipadRoad")!);
         g.StepSeconds(2.2f + record.EndCutscene.Duration + 0.1f);
         Assert.True(record.EndSceneDone);
@@ -50,6 +55,11 @@ public class StageOrderTests
         StandAt(g, OnTheSand);
         Assert.True(record.Enemies.ActiveSelf);
         Assert.Equal(ThirdPersonCharacter.Pistol, character.RightHandItem);
+        // The fight has its own instruction, in place of the flight's.
+        var fight = g.Scene.Find("Mission2Fight")!;
+        Assert.True(fight.ActiveInHierarchy);
+        Assert.False(record.Instructions_End.ActiveSelf);
+        Assert.Equal(MissionRecordsBuilder.BeachFight, fight.GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public class CutsceneHudTests
         var seen = new HashSet<CutsceneDirector>();
         var shown = new List<Canvas>();
         var drawnOver = new HashSet<string>();
+        // The way on's canvas is drawn in play, so its absence over the cutscenes means something.
+        var wayOnSeen = false;
         run.PlayUntil(() =>
         {
             var game = GameManager.Instance;
@@ -42,9 +44,15 @@ public class CutsceneHudTests
                     if (Array.IndexOf(OverCutscenes, canvas.SceneObject.Name) < 0) drawnOver.Add(canvas.SceneObject.Name);
                 }
             }
+            else if (!wayOnSeen)
+            {
+                run.World.Runtime.Pointer.GetShownCanvases(shown);
+                wayOnSeen = shown.Exists(c => c.SceneObject.Name == "NavCanvas");
+            }
             return false;
         }, maxSeconds: 600f);
         Assert.Empty(drawnOver);
+        Assert.True(wayOnSeen);
         Assert.Equal(cutscenes, seen.Count);
     }
 

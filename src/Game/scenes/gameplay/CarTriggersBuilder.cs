@@ -54,6 +54,7 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     ];
 
     public const string CrewLost = "The crew got away";
+    public const string FollowNote = "Follow";
 
     public SceneObject CrewYardTrigger { get; private set; } = null!;
 
@@ -82,7 +83,7 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         SiteTrigger.SetActive(false);
         end[0] = SiteTrigger;
         // The crew's car the player follows to their yard.
-        FollowedCar(records[0].AfterMidCutsceneThings, CrewRoute);
+        FollowedCar(records[0].AfterMidCutsceneThings, CrewRoute, CrewYardTrigger.GetComponentInChildren<NavMarker>(includeInactive: true)!.SceneObject);
 
         // Mission 1 has no mid cutscene: the road to the helipad is open from the first stage.
         HelipadTrigger = Volume(records[1].AfterCutsceneThings, "HelipadRoad", "Mid", HelipadRoad, AcrossNorthSouthRoad);
@@ -113,7 +114,7 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     }
 
     /// <summary>A car that waits at the start of its route until its stage shows it, then leads the player along it.</summary>
-    private void FollowedCar(SceneObject group, Vector3[] route)
+    private void FollowedCar(SceneObject group, Vector3[] route, SceneObject destination)
     {
         var car = scene.CreateObject("CrewCar", group);
         car.Transform.SetPositionAndRotation(route[0], Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(route[1].X - route[0].X, route[1].Z - route[0].Z)));
@@ -126,8 +127,11 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         follow.Route = route;
         follow.Cutscenes = missions.CutsceneCover;
         follow.LostReason = CrewLost;
+        follow.Destination = destination;
+        destination.SetActive(false);
         var marker = car.AddComponent<NavMarker>();
         marker.Color = CrewColor;
+        marker.Note = FollowNote;
         marker.ShowOnScreen = true;
         marker.ScreenHeight = 2.6f;
     }

@@ -197,6 +197,11 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.Completepanel = carComplete.Root;
         game.CarPnlNext = carComplete.Buttons[0];
 
+        // The objective banner goes while a mission ends: the panels' top edges would sit over it.
+        var instructions = InstructionsCanvas.AddComponent<HiddenUnderPanels>();
+        instructions.Hud = InstructionsCanvas.GetComponent<Canvas>()!;
+        instructions.Panels = [game.FailPanel, game.CarFailPanel, game.TpsCompletePanel, game.Completepanel];
+
         game.MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
         // The on-foot twin of the car's banner.
         Finish = Banner("Finish", "MISSION PASSED");

@@ -42,7 +42,12 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     public CutsceneHudCover CutsceneCover { get; private set; } = null!;
 
     public const string WalkIntoTheYard = "Walk into the factory yard. Vance is waiting.";
+    public const string BeachFight = "Harlan's landing party is on the sand. Take them down.";
+    private const int FlightMission = 1;
     private const int FactoryMission = 4;
+
+    /// <summary>The flight mission's instruction for the fight on the sand.</summary>
+    public SceneObject BeachFightInstruction { get; private set; } = null!;
 
     /// <summary>The last mission's instruction for the walk from the gate into the yard.</summary>
     public SceneObject FactoryWalkIn { get; private set; } = null!;
@@ -52,6 +57,16 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
         BuildCutsceneCover();
         BuildFactorySteps(Records[FactoryMission]);
+        BuildBeachFight(Records[FlightMission]);
+    }
+
+    /// <summary>The landing party coming out on the sand puts up the fight in place of the flight's instruction.</summary>
+    private void BuildBeachFight(LevelsData record)
+    {
+        BeachFightInstruction = hud.Instruction("Mission2Fight", BeachFight);
+        var fight = record.Enemies.AddComponent<InstructionOnShow>();
+        fight.Instruction = BeachFightInstruction;
+        fight.Replaces = record.Instructions_End;
     }
 
     /// <summary>
@@ -116,7 +131,10 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     private SceneObject StageGroup(SceneObject root, string name, Vector3? beaconAt)
     {
         var group = scene.CreateObject(name, root);
-        if (beaconAt is { } at) Shapes.Cylinder(scene, "Beacon", group, at, 0.6f, 40f, palette.Marker, isStatic: false, solid: false);
+        if (beaconAt is { } at)
+        {
+            Shapes.Cylinder(scene, "Beacon", group, at, 0.6f, 40f, palette.Marker, isStatic: false, solid: false).AddComponent<GoneOnceAboard>();
+        }
         group.SetActive(false);
         return group;
     }

@@ -66,7 +66,8 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         Navigation.MinimapMargin = MinimapMargin;
         AddRoads(Navigation);
         // A canvas of its own, just over the shared HUD: the way on shows in every mode, not only once the HUD is back.
-        var canvas = UiFactory.Canvas(rig.NavHud.Scene, "NavCanvas", 11).GetComponent<Canvas>()!;
+        // It sits under the HUD's root, so whatever takes the HUD off the screen (a cutscene) takes it too.
+        var canvas = UiFactory.Canvas(rig.NavHud.Scene, "NavCanvas", 11, hud.HudRoot).GetComponent<Canvas>()!;
         Navigation.BuildHud(canvas);
         Switch = rig.NavHud.AddComponent<NavigationHudSwitch>();
         Switch.Hud = canvas;
