@@ -96,6 +96,22 @@ public class FairFightTests
         Assert.True(health.CurrentHealth < before, $"guard {index + 1} at {brains[index].Transform.Position} is not hit from {end.Position}");
     }
 
+    [Fact]
+    public void A_player_standing_still_where_the_factory_fight_starts_lasts_about_a_minute_against_the_five_guards()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(4);
+        var record = g.Record;
+        var player = g.Controller.TpsCharacter;
+        var health = player.GetComponent<Health>()!;
+        var end = record.Player_End_Position.Transform;
+        player.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+        record.Enemies.SetActive(true);
+        g.StepSeconds(45f);
+        Assert.InRange(health.CurrentHealth, 10f, 60f);
+        g.StepSeconds(30f);
+        Assert.True(health.IsDead);
+    }
+
     /// <summary>Points on open ground (under the sky, with room for the player) with a clear line from chest height to the enemy's chest.</summary>
     private static IEnumerable<Vector3> OpenSpots(GameplayWorld g, EnemyBrain enemy)
     {

@@ -7,6 +7,7 @@ using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Character;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
@@ -43,6 +44,9 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
 
     public const string WalkIntoTheYard = "Walk into the factory yard. Vance is waiting.";
     private const int FactoryMission = 4;
+
+    // Five guns at once: each hits softer, so a player in the open lasts about a minute.
+    private const float FactoryGuardDamage = 0.35f;
 
     /// <summary>The last mission's instruction for the walk from the gate into the yard.</summary>
     public SceneObject FactoryWalkIn { get; private set; } = null!;
@@ -128,6 +132,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         for (var i = 0; i < posts.Length; i++)
         {
             var (_, gun) = EnemyBuilder.Build(scene, palette, group, "Enemy" + (i + 1), posts[i], plan.Index * 10 + i + 1);
+            if (plan.Index == FactoryMission) gun.GetComponent<Weapon>()!.Damage *= FactoryGuardDamage;
             EnemyGuns.Add(gun);
         }
         group.SetActive(false);
