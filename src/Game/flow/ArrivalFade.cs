@@ -1,13 +1,14 @@
 using Tidewater.Engine.Core;
 using Tidewater.Engine.UI;
+using Tidewater.Kits.Character;
 
 namespace Tidewater.Game.Flow;
 
 /// <summary>
 /// Hides a move of the player to another place: the screen is black at the moment of the move and clears,
-/// while a line says where the player now is and why.
+/// while a line says where the player now is and why. Enemies hold fire while the screen is covered and a moment after.
 /// </summary>
-public sealed class ArrivalFade : Component
+public sealed class ArrivalFade : Component, IFireHold
 {
     public UiImage Cover = null!;
     public SceneObject LinePanel = null!;
@@ -18,9 +19,14 @@ public sealed class ArrivalFade : Component
     public float Clearing = 1.2f;
     public float LineShown = 4.5f;
 
+    /// <summary>Seconds after the screen has cleared before enemies may shoot, for the player to see where they are.</summary>
+    public float HoldAfterClear = 1.2f;
+
     private float time = -1f;
 
     public bool Showing => time >= 0f;
+
+    public bool HoldingFire => time >= 0f && time < Black + Clearing + HoldAfterClear;
 
     public void Show(string line)
     {

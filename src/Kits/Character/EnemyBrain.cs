@@ -20,6 +20,9 @@ public sealed class EnemyBrain : Component
     public Transform? Target;
     public Health? TargetHealth;
     public Weapon? Weapon;
+
+    /// <summary>While this holds, the enemy aims but does not shoot.</summary>
+    public IFireHold? FireHold;
     public LimbAnimator? Limbs;
 
     /// <summary>Shown over the enemy while it lives (its health bar), hidden when it falls.</summary>
@@ -237,6 +240,7 @@ public sealed class EnemyBrain : Component
     private void Shoot(double now)
     {
         if (Weapon == null || !seesTarget || now < fireFrom || now < pauseUntil || !Weapon.IsReady) return;
+        if (FireHold is { HoldingFire: true }) return;
         var eye = Transform.Position + new Vector3(0f, EyeHeight, 0f);
         var aim = Target!.Position + new Vector3(0f, AimHeight, 0f);
         var off = Flat(aim - eye);

@@ -1,3 +1,5 @@
+using Tidewater.Kits.Character;
+
 namespace Tidewater.Game.Tests.Missions;
 
 public class ArrivalFadeTests
@@ -40,6 +42,26 @@ public class ArrivalFadeTests
         g.StepSeconds(2.1f);
         Assert.False(fade.LinePanel.ActiveInHierarchy);
         Assert.False(fade.Showing);
+    }
+
+    [Fact]
+    public void Enemies_hold_fire_while_an_arrival_covers_the_screen_and_a_moment_after_it_clears()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(4);
+        var record = g.Record;
+        var fade = g.Game.Arrival;
+        var player = g.Controller.TpsCharacter;
+        var health = player.GetComponent<Health>()!;
+        var end = record.Player_End_Position.Transform;
+        player.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+        record.Enemies.SetActive(true);
+        fade.Show(record.MidArrival);
+        var before = health.CurrentHealth;
+        g.StepSeconds(fade.Black + fade.Clearing + fade.HoldAfterClear - 0.1f);
+        Assert.False(fade.Cover.SceneObject.ActiveInHierarchy);
+        Assert.Equal(before, health.CurrentHealth);
+        g.StepSeconds(8f);
+        Assert.True(health.CurrentHealth < before);
     }
 
     [Fact]

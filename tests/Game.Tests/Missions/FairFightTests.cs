@@ -63,6 +63,55 @@ public class FairFightTests
         Assert.Fail($"no open spot on the ground {Reaches[0]}-{Reaches[^1]} m from enemy {index + 1} of mission {mission} at {enemy.Transform.Position} hits him ({tried} tried)");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryFactoryGuardIsHitFromWhereTheFightPutsThePlayer(int index)
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 4)).Started();
+        g.StepSeconds(g.Record.StartCutscene.Duration + 0.05f);
+        var record = g.Record;
+        var player = g.Controller.TpsCharacter;
+        var end = record.Player_End_Position.Transform;
+        player.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+        record.Enemies.SetActive(true);
+        g.Step(2);
+        var brains = new List<EnemyBrain>();
+        record.Enemies.GetComponentsInChildren(brains);
+        var health = brains[index].GetComponent<Health>()!;
+        player.GetComponent<ThirdPersonCharacter>()!.SwitchToItem(ThirdPersonCharacter.Pistol);
+        var orbit = g.Controller.TpsCam.GetComponent<OrbitCamera>()!;
+        orbit.SnapBehindTarget();
+        var before = health.CurrentHealth;
+        g.Runtime.Input.SetKey(Key.Space, true);
+        for (var frame = 0; frame < 60 && health.CurrentHealth == before; frame++)
+        {
+            Aim(orbit, brains[index].Transform.Position + new Vector3(0f, 1.2f, 0f));
+            g.Step();
+        }
+        g.Runtime.Input.SetKey(Key.Space, false);
+        Assert.True(health.CurrentHealth < before, $"guard {index + 1} at {brains[index].Transform.Position} is not hit from {end.Position}");
+    }
+
+    [Fact]
+    public void A_player_standing_still_where_the_factory_fight_starts_lasts_about_a_minute_against_the_five_guards()
+    {
+        using var g = MissionWorlds.AfterStartCutscene(4);
+        var record = g.Record;
+        var player = g.Controller.TpsCharacter;
+        var health = player.GetComponent<Health>()!;
+        var end = record.Player_End_Position.Transform;
+        player.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+        record.Enemies.SetActive(true);
+        g.StepSeconds(45f);
+        Assert.InRange(health.CurrentHealth, 10f, 60f);
+        g.StepSeconds(30f);
+        Assert.True(health.IsDead);
+    }
+
     /// <summary>Points on open ground (under the sky, with room for the player) with a clear line from chest height to the enemy's chest.</summary>
     private static IEnumerable<Vector3> OpenSpots(GameplayWorld g, EnemyBrain enemy)
     {

@@ -7,6 +7,7 @@ using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
+using Tidewater.Kits.Character;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
@@ -45,6 +46,9 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     public const string BeachFight = "Harlan's landing party is on the sand. Take them down.";
     private const int FlightMission = 1;
     private const int FactoryMission = 4;
+
+    // Five guns at once: each hits softer, so a player in the open lasts about a minute.
+    private const float FactoryGuardDamage = 0.35f;
 
     /// <summary>The flight mission's instruction for the fight on the sand.</summary>
     public SceneObject BeachFightInstruction { get; private set; } = null!;
@@ -146,6 +150,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         for (var i = 0; i < posts.Length; i++)
         {
             var (_, gun) = EnemyBuilder.Build(scene, palette, group, "Enemy" + (i + 1), posts[i], plan.Index * 10 + i + 1);
+            if (plan.Index == FactoryMission) gun.GetComponent<Weapon>()!.Damage *= FactoryGuardDamage;
             EnemyGuns.Add(gun);
         }
         group.SetActive(false);

@@ -9,7 +9,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Ties the fights on foot into the scene: the on-foot HUD, the impact marks every gun leaves, the enemies'
-/// target, the player's death into the mission's failure, and the on-foot triggers.
+/// target and their hold on fire while an arrival covers the screen, the player's death into the mission's failure, and the on-foot triggers.
 /// </summary>
 public sealed class OnFootBuilder(Scene scene, PlayerRigBuilder rig, HudBuilder hud, MissionRecordsBuilder missions, GameManager game)
 {
@@ -27,6 +27,7 @@ public sealed class OnFootBuilder(Scene scene, PlayerRigBuilder rig, HudBuilder 
         {
             enemy.Target = character.Transform;
             enemy.TargetHealth = health;
+            enemy.FireHold = game.Arrival;
         }
         health.Died.AddListener(game.Failed);
         new OnFootTriggersBuilder(scene).Build(missions.Records);
