@@ -93,6 +93,8 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     {
         var blocks = Shapes.Group(scene, "Blocks", Root, Vector3.Zero);
         var rng = new Random(7);
+        // Looks draw from a sequence of their own, so the bodies and colliders stay where the city has them.
+        var looks = new Random(19);
         for (var ix = 0; ix < WorldLayout.RoadsX.Length - 1; ix++)
         {
             for (var iz = 0; iz < WorldLayout.RoadsZ.Length - 1; iz++)
@@ -107,15 +109,15 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
                     palette.Pavement, Vector3.Zero, Vector3.One, isStatic: true);
                 pavement.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(inner, 0.18f, inner), Center = new Vector3(0f, 0.09f, 0f) });
                 if (WorldLayout.IsLandmarkBlock(x, z)) continue;
-                OfficeBlock(block, inner, rng);
+                OfficeBlock(block, inner, rng, looks);
             }
         }
     }
 
-    private void OfficeBlock(SceneObject block, float inner, Random rng)
+    private void OfficeBlock(SceneObject block, float inner, Random rng, Random looks)
     {
-        var facades = new[] { palette.OfficeA, palette.OfficeB, palette.OfficeC };
         var lot = (inner - 2f * WorldLayout.PavementWidth) * 0.5f;
+        var dresser = new BuildingDresser(scene, palette);
         for (var i = 0; i < 4; i++)
         {
             var sx = i % 2 == 0 ? -1f : 1f;
@@ -124,11 +126,13 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
             var d = lot - 4f - (float)rng.NextDouble() * 6f;
             var h = 12f + (float)rng.NextDouble() * 38f;
             var pos = new Vector3(sx * lot * 0.5f, 0.18f, sz * lot * 0.5f);
-            var material = facades[rng.Next(facades.Length)];
-            var building = Shapes.Visual(scene, "Building", block, TiledMeshes.Box(new Vector3(w, h, d), new Vector2(8f, 8f), top: false),
+            rng.Next(3); // the draw that once chose the facade, kept so the later bodies keep their sizes
+            var size = new Vector3(w, h, d);
+            var material = dresser.Facade(h, looks);
+            var building = Shapes.Visual(scene, "Building", block, TiledMeshes.Box(size, BuildingDresser.FacadeTile, top: false),
                 material, pos, Vector3.One, isStatic: true);
-            building.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(w, h, d), Center = new Vector3(0f, h * 0.5f, 0f) });
-            Shapes.Box(scene, "Roof", building, new Vector3(0f, h, 0f), new Vector3(w + 0.6f, 0.6f, d + 0.6f), palette.Roof, solid: false);
+            building.AddComponent(new Engine.Physics.BoxCollider { Size = size, Center = new Vector3(0f, h * 0.5f, 0f) });
+            dresser.Dress(building, size, new Vector2(sx, sz), material, looks);
         }
         // Street trees along the pavement.
         for (var k = 0; k < 4; k++)
