@@ -24,6 +24,7 @@ public sealed class Palette
         GlassTower = Textured("GlassTower", FacadeTextures.GlassTower(), Vector2.One);
         Stucco = Textured("Stucco", FacadeTextures.Stucco(), Vector2.One);
         ShopFronts = Textured("ShopFronts", FacadeTextures.ShopFronts(), Vector2.One);
+        Zebra = Textured("Zebra", TextureFactory.Zebra(), Vector2.One);
         Hazard = Textured("Hazard", TextureFactory.Stripes("HazardStripes", new Color(0.95f, 0.78f, 0.1f), new Color(0.12f, 0.12f, 0.12f)), Vector2.One);
     }
 
@@ -44,6 +45,7 @@ public sealed class Palette
     public Material GlassTower { get; }
     public Material Stucco { get; }
     public Material ShopFronts { get; }
+    public Material Zebra { get; }
 
     /// <summary>Canvas of the awnings over the shops; plain colours, so they merge with the other plain scenery.</summary>
     public Material[] Awnings { get; } =

@@ -9,11 +9,23 @@ public static class TextureFactory
     {
         var t = new ProceduralTexture("Asphalt", 64, 64);
         Speckle(t, new Color(0.23f, 0.24f, 0.26f), 0.05f, 11);
-        // Dashed centre line along the texture's v axis.
+        // Dashed centre line along the texture's v axis, solid white edge lines by the kerbs.
         for (var y = 0; y < 64; y++)
         {
             if (y % 32 < 18) t.FillRect(31, y, 2, 1, new Color(0.95f, 0.85f, 0.35f));
+            t.SetPixel(4, y, new Color(0.86f, 0.86f, 0.84f));
+            t.SetPixel(59, y, new Color(0.86f, 0.86f, 0.84f));
         }
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>A zebra crossing across a road's width: seven white bars on asphalt.</summary>
+    public static ProceduralTexture Zebra()
+    {
+        var t = new ProceduralTexture("Zebra", 64, 8);
+        Speckle(t, new Color(0.23f, 0.24f, 0.26f), 0.05f, 13);
+        for (var bar = 0; bar < 7; bar++) t.FillRect(bar * 9 + 2, 0, 5, 8, new Color(0.92f, 0.92f, 0.90f));
         t.MarkChanged();
         return t;
     }

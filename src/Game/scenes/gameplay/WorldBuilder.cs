@@ -87,6 +87,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         {
             Shapes.Visual(scene, "RoadEW", roads, ew, palette.Asphalt, new Vector3(0f, 0.015f, z), Vector3.One, turn, isStatic: true);
         }
+        new RoadMarkingsBuilder(scene, palette).Build(roads);
     }
 
     private void BuildBlocks()
@@ -108,6 +109,9 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
                 var pavement = Shapes.Visual(scene, "Pavement", block, TiledMeshes.Box(new Vector3(inner, 0.18f, inner), new Vector2(4f, 4f)),
                     palette.Pavement, Vector3.Zero, Vector3.One, isStatic: true);
                 pavement.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(inner, 0.18f, inner), Center = new Vector3(0f, 0.09f, 0f) });
+                // A stone kerb a little proud of the slab round its edge.
+                Shapes.Visual(scene, "Kerb", block, TiledMeshes.Rim(new Vector3(inner + 0.1f, 0.22f, inner + 0.1f), 0.3f, Vector2.One, inner: false),
+                    palette.Kerb, Vector3.Zero, Vector3.One, isStatic: true);
                 if (WorldLayout.IsLandmarkBlock(x, z)) continue;
                 OfficeBlock(block, inner, rng, looks);
             }
