@@ -85,7 +85,10 @@ public static class TextureFactory
                 var w = detailed
                     ? 0.5f + 0.25f * MathF.Sin(x * 0.35f + MathF.Sin(y * 0.21f) * 2f) + 0.25f * MathF.Sin(y * 0.5f)
                     : 0.35f;
-                t.SetPixel(x, y, Color.Lerp(deep, light, Math.Clamp(w, 0f, 1f)));
+                var c = Color.Lerp(deep, light, Math.Clamp(w, 0f, 1f));
+                // The detailed sea catches the sky on its crests.
+                if (detailed && w > 0.88f) c = Color.Lerp(c, new Color(0.92f, 0.95f, 0.96f), (w - 0.88f) * 4f);
+                t.SetPixel(x, y, c);
             }
         }
         t.MarkChanged();

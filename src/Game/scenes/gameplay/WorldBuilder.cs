@@ -169,7 +169,11 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
             Palm(new Vector3(x, 0f, z));
         }
         var seaCentre = new Vector3(0f, -0.35f, WorldLayout.ShoreZ - 300f);
-        RealSea = Shapes.Visual(scene, "RealSea", Root, TiledMeshes.Strip(1400f, 600f, 24f), palette.SeaFull, seaCentre, Vector3.One, isStatic: true);
+        // The detailed sea moves, so it is drawn on its own rather than merged.
+        RealSea = Shapes.Visual(scene, "RealSea", Root, TiledMeshes.Strip(1400f, 600f, 24f), palette.SeaFull, seaCentre, Vector3.One);
+        var swell = RealSea.AddComponent<SeaSwell>();
+        swell.rest = seaCentre;
+        swell.repeat = 24f / palette.SeaFull.TextureScale.Y;
         FakeSea = Shapes.Visual(scene, "FakeSea", Root, TiledMeshes.Strip(1400f, 600f, 60f), palette.SeaCheap, seaCentre, Vector3.One, isStatic: true);
         FakeSea.SetActive(false);
         // The cheap sea is the one the quality tiers may swap in; the full one is shown as the scene has it.
