@@ -20,6 +20,11 @@ public sealed class Palette
         OfficeA = Textured("OfficeA", TextureFactory.Windows("WindowsA", new Color(0.82f, 0.78f, 0.70f), new Color(0.25f, 0.35f, 0.45f), 1), new Vector2(2f, 3f));
         OfficeB = Textured("OfficeB", TextureFactory.Windows("WindowsB", new Color(0.55f, 0.62f, 0.70f), new Color(0.18f, 0.26f, 0.36f), 2), new Vector2(2f, 4f));
         OfficeC = Textured("OfficeC", TextureFactory.Windows("WindowsC", new Color(0.78f, 0.52f, 0.42f), new Color(0.22f, 0.28f, 0.34f), 3), new Vector2(2f, 2f));
+        Brick = Textured("Brick", FacadeTextures.Brick(), Vector2.One);
+        GlassTower = Textured("GlassTower", FacadeTextures.GlassTower(), Vector2.One);
+        Stucco = Textured("Stucco", FacadeTextures.Stucco(), Vector2.One);
+        ShopFronts = Textured("ShopFronts", FacadeTextures.ShopFronts(), Vector2.One);
+        Zebra = Textured("Zebra", TextureFactory.Zebra(), Vector2.One);
         Hazard = Textured("Hazard", TextureFactory.Stripes("HazardStripes", new Color(0.95f, 0.78f, 0.1f), new Color(0.12f, 0.12f, 0.12f)), Vector2.One);
     }
 
@@ -36,6 +41,20 @@ public sealed class Palette
     public Material OfficeB { get; }
     public Material OfficeC { get; }
     public Material Hazard { get; }
+    public Material Brick { get; }
+    public Material GlassTower { get; }
+    public Material Stucco { get; }
+    public Material ShopFronts { get; }
+    public Material Zebra { get; }
+
+    /// <summary>Canvas of the awnings over the shops; plain colours, so they merge with the other plain scenery.</summary>
+    public Material[] Awnings { get; } =
+    [
+        new("AwningRed", new Color(0.74f, 0.20f, 0.18f)),
+        new("AwningGreen", new Color(0.18f, 0.46f, 0.30f)),
+        new("AwningBlue", new Color(0.20f, 0.36f, 0.62f)),
+        new("AwningCream", new Color(0.90f, 0.84f, 0.66f)),
+    ];
 
     public Material Concrete { get; } = new("Concrete", new Color(0.68f, 0.67f, 0.64f));
     public Material Steel { get; } = new("Steel", new Color(0.46f, 0.50f, 0.55f));

@@ -9,11 +9,23 @@ public static class TextureFactory
     {
         var t = new ProceduralTexture("Asphalt", 64, 64);
         Speckle(t, new Color(0.23f, 0.24f, 0.26f), 0.05f, 11);
-        // Dashed centre line along the texture's v axis.
+        // Dashed centre line along the texture's v axis, solid white edge lines by the kerbs.
         for (var y = 0; y < 64; y++)
         {
             if (y % 32 < 18) t.FillRect(31, y, 2, 1, new Color(0.95f, 0.85f, 0.35f));
+            t.SetPixel(4, y, new Color(0.86f, 0.86f, 0.84f));
+            t.SetPixel(59, y, new Color(0.86f, 0.86f, 0.84f));
         }
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>A zebra crossing across a road's width: seven white bars on asphalt.</summary>
+    public static ProceduralTexture Zebra()
+    {
+        var t = new ProceduralTexture("Zebra", 64, 8);
+        Speckle(t, new Color(0.23f, 0.24f, 0.26f), 0.05f, 13);
+        for (var bar = 0; bar < 7; bar++) t.FillRect(bar * 9 + 2, 0, 5, 8, new Color(0.92f, 0.92f, 0.90f));
         t.MarkChanged();
         return t;
     }
@@ -73,7 +85,10 @@ public static class TextureFactory
                 var w = detailed
                     ? 0.5f + 0.25f * MathF.Sin(x * 0.35f + MathF.Sin(y * 0.21f) * 2f) + 0.25f * MathF.Sin(y * 0.5f)
                     : 0.35f;
-                t.SetPixel(x, y, Color.Lerp(deep, light, Math.Clamp(w, 0f, 1f)));
+                var c = Color.Lerp(deep, light, Math.Clamp(w, 0f, 1f));
+                // The detailed sea catches the sky on its crests.
+                if (detailed && w > 0.88f) c = Color.Lerp(c, new Color(0.92f, 0.95f, 0.96f), (w - 0.88f) * 4f);
+                t.SetPixel(x, y, c);
             }
         }
         t.MarkChanged();

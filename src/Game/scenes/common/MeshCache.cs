@@ -9,6 +9,9 @@ public static class MeshCache
 
     public static Mesh UnitCylinder { get; } = Primitives.Cylinder(0.5f, 1f, 14);
 
+    /// <summary>A coarser cylinder for small scenery seen from afar (roof tanks, bollards).</summary>
+    public static Mesh LowCylinder { get; } = Primitives.Cylinder(0.5f, 1f, 8);
+
     public static Mesh UnitSphere { get; } = Primitives.Sphere(0.5f, 12, 8);
 
     public static Mesh UnitCapsule { get; } = Primitives.Capsule(0.5f, 2f, 12, 3);

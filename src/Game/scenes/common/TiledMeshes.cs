@@ -24,6 +24,35 @@ public static class TiledMeshes
         return b.Build("TiledBox");
     }
 
+    /// <summary>
+    /// A rim round an open middle (a roof's parapet, a block's kerb): the outer walls, the top and, when asked
+    /// for, the inner walls; base at the origin.
+    /// </summary>
+    public static Mesh Rim(Vector3 size, float wall, Vector2 tile, bool inner = true)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        var c = new Vector3(0f, h.Y, 0f);
+        Face(b, c + new Vector3(h.X, 0f, 0f), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, tile);
+        Face(b, c - new Vector3(h.X, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, tile);
+        Face(b, c + new Vector3(0f, 0f, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, tile);
+        Face(b, c - new Vector3(0f, 0f, h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, tile);
+        if (inner)
+        {
+            Face(b, c + new Vector3(h.X - wall, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, h.Z - wall, h.Y, tile);
+            Face(b, c - new Vector3(h.X - wall, 0f, 0f), Vector3.UnitX, Vector3.UnitY, h.Z - wall, h.Y, tile);
+            Face(b, c + new Vector3(0f, 0f, h.Z - wall), -Vector3.UnitZ, Vector3.UnitY, h.X - wall, h.Y, tile);
+            Face(b, c - new Vector3(0f, 0f, h.Z - wall), Vector3.UnitZ, Vector3.UnitY, h.X - wall, h.Y, tile);
+        }
+        var top = new Vector3(0f, size.Y, 0f);
+        var hw = wall * 0.5f;
+        Face(b, top + new Vector3(0f, 0f, h.Z - hw), Vector3.UnitY, Vector3.UnitZ, h.X, hw, tile);
+        Face(b, top - new Vector3(0f, 0f, h.Z - hw), Vector3.UnitY, Vector3.UnitZ, h.X, hw, tile);
+        Face(b, top + new Vector3(h.X - hw, 0f, 0f), Vector3.UnitY, Vector3.UnitZ, hw, h.Z - wall, tile);
+        Face(b, top - new Vector3(h.X - hw, 0f, 0f), Vector3.UnitY, Vector3.UnitZ, hw, h.Z - wall, tile);
+        return b.Build("Rim");
+    }
+
     /// <summary>A flat strip lying on y = 0, centred on the origin, repeating along its length.</summary>
     public static Mesh Strip(float width, float length, float tile)
     {

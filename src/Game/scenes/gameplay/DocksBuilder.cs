@@ -7,7 +7,7 @@ using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
-/// <summary>The docks by the harbour: a pier out into the water, gantry cranes and stacks of containers.</summary>
+/// <summary>The docks by the harbour: piers out into the water, gantry cranes, stacks of containers and moored boats.</summary>
 public sealed class DocksBuilder(Scene scene, Palette palette)
 {
     private const float PierWidth = 8f;
@@ -21,6 +21,7 @@ public sealed class DocksBuilder(Scene scene, Palette palette)
         Crane(docks, new Vector3(WorldLayout.Harbour.X + 16f, 0f, WorldLayout.ShoreZ + 10f));
         Crane(docks, new Vector3(WorldLayout.Harbour.X - 50f, 0f, WorldLayout.ShoreZ + 10f));
         Containers(docks);
+        new HarbourPropsBuilder(scene, palette).Build(docks, PierLength);
     }
 
     /// <summary>A wooden deck on posts, from the beach out over the water; solid so it can be walked.</summary>

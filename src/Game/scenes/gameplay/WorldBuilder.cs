@@ -87,12 +87,15 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         {
             Shapes.Visual(scene, "RoadEW", roads, ew, palette.Asphalt, new Vector3(0f, 0.015f, z), Vector3.One, turn, isStatic: true);
         }
+        new RoadMarkingsBuilder(scene, palette).Build(roads);
     }
 
     private void BuildBlocks()
     {
         var blocks = Shapes.Group(scene, "Blocks", Root, Vector3.Zero);
         var rng = new Random(7);
+        // Looks draw from a sequence of their own, so the bodies and colliders stay where the city has them.
+        var looks = new Random(19);
         for (var ix = 0; ix < WorldLayout.RoadsX.Length - 1; ix++)
         {
             for (var iz = 0; iz < WorldLayout.RoadsZ.Length - 1; iz++)
@@ -106,16 +109,19 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
                 var pavement = Shapes.Visual(scene, "Pavement", block, TiledMeshes.Box(new Vector3(inner, 0.18f, inner), new Vector2(4f, 4f)),
                     palette.Pavement, Vector3.Zero, Vector3.One, isStatic: true);
                 pavement.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(inner, 0.18f, inner), Center = new Vector3(0f, 0.09f, 0f) });
+                // A stone kerb a little proud of the slab round its edge.
+                Shapes.Visual(scene, "Kerb", block, TiledMeshes.Rim(new Vector3(inner + 0.1f, 0.22f, inner + 0.1f), 0.3f, Vector2.One, inner: false),
+                    palette.Kerb, Vector3.Zero, Vector3.One, isStatic: true);
                 if (WorldLayout.IsLandmarkBlock(x, z)) continue;
-                OfficeBlock(block, inner, rng);
+                OfficeBlock(block, inner, rng, looks);
             }
         }
     }
 
-    private void OfficeBlock(SceneObject block, float inner, Random rng)
+    private void OfficeBlock(SceneObject block, float inner, Random rng, Random looks)
     {
-        var facades = new[] { palette.OfficeA, palette.OfficeB, palette.OfficeC };
         var lot = (inner - 2f * WorldLayout.PavementWidth) * 0.5f;
+        var dresser = new BuildingDresser(scene, palette);
         for (var i = 0; i < 4; i++)
         {
             var sx = i % 2 == 0 ? -1f : 1f;
@@ -124,11 +130,13 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
             var d = lot - 4f - (float)rng.NextDouble() * 6f;
             var h = 12f + (float)rng.NextDouble() * 38f;
             var pos = new Vector3(sx * lot * 0.5f, 0.18f, sz * lot * 0.5f);
-            var material = facades[rng.Next(facades.Length)];
-            var building = Shapes.Visual(scene, "Building", block, TiledMeshes.Box(new Vector3(w, h, d), new Vector2(8f, 8f), top: false),
+            rng.Next(3); // the draw that once chose the facade, kept so the later bodies keep their sizes
+            var size = new Vector3(w, h, d);
+            var material = dresser.Facade(h, looks);
+            var building = Shapes.Visual(scene, "Building", block, TiledMeshes.Box(size, BuildingDresser.FacadeTile, top: false),
                 material, pos, Vector3.One, isStatic: true);
-            building.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(w, h, d), Center = new Vector3(0f, h * 0.5f, 0f) });
-            Shapes.Box(scene, "Roof", building, new Vector3(0f, h, 0f), new Vector3(w + 0.6f, 0.6f, d + 0.6f), palette.Roof, solid: false);
+            building.AddComponent(new Engine.Physics.BoxCollider { Size = size, Center = new Vector3(0f, h * 0.5f, 0f) });
+            dresser.Dress(building, size, new Vector2(sx, sz), material, looks);
         }
         // Street trees along the pavement.
         for (var k = 0; k < 4; k++)
@@ -161,7 +169,11 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
             Palm(new Vector3(x, 0f, z));
         }
         var seaCentre = new Vector3(0f, -0.35f, WorldLayout.ShoreZ - 300f);
-        RealSea = Shapes.Visual(scene, "RealSea", Root, TiledMeshes.Strip(1400f, 600f, 24f), palette.SeaFull, seaCentre, Vector3.One, isStatic: true);
+        // The detailed sea moves, so it is drawn on its own rather than merged.
+        RealSea = Shapes.Visual(scene, "RealSea", Root, TiledMeshes.Strip(1400f, 600f, 24f), palette.SeaFull, seaCentre, Vector3.One);
+        var swell = RealSea.AddComponent<SeaSwell>();
+        swell.rest = seaCentre;
+        swell.repeat = 24f / palette.SeaFull.TextureScale.Y;
         FakeSea = Shapes.Visual(scene, "FakeSea", Root, TiledMeshes.Strip(1400f, 600f, 60f), palette.SeaCheap, seaCentre, Vector3.One, isStatic: true);
         FakeSea.SetActive(false);
         // The cheap sea is the one the quality tiers may swap in; the full one is shown as the scene has it.
