@@ -87,6 +87,40 @@ public class FairFightTests
         Assert.True(missed.Count == 0, $"enemy {index + 1} at {enemy.Transform.Position} takes no hit from {string.Join(", ", missed)}");
     }
 
+    [Fact]
+    public void APlayerStandingInTheOpenAtTheSiteLastsAboutAMinuteAgainstAllThreeAndIsGivenASecondBeforeTheFirstShot()
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
+        g.StepSeconds(g.Record.StartCutscene.Duration + 0.05f);
+        var player = g.Controller.TpsCharacter;
+        var health = player.GetComponent<Health>()!;
+        g.Record.Enemies.SetActive(true);
+        var brains = new List<EnemyBrain>();
+        g.Record.Enemies.GetComponentsInChildren(brains);
+        var middle = (brains[0].Post + brains[1].Post + brains[2].Post) / 3f;
+        var from = MissionPlan.Story[0].PlayerEnd;
+        var toward = middle - from;
+        toward.Y = 0f;
+        var spot = middle - Vector3.Normalize(toward) * 16f;
+        spot.Y = from.Y;
+        player.Transform.Position = spot;
+        var clock = g.Runtime.Clock;
+        var start = (float)clock.Time;
+        var seen = -1f;
+        var firstHit = -1f;
+        var t = 0f;
+        while (t < 120f && !health.IsDead)
+        {
+            g.Step();
+            t = (float)clock.Time - start;
+            if (seen < 0f && brains.Exists(b => b.SeesTarget)) seen = t;
+            if (firstHit < 0f && health.CurrentHealth < health.MaxHealth) firstHit = t;
+        }
+        Assert.True(seen >= 0f, "no enemy saw the player");
+        Assert.True(firstHit - seen >= 0.9f, $"first hit {firstHit - seen:0.00} s after first sight");
+        Assert.True(t is >= 50f and <= 90f, $"down after {t:0.0} s");
+    }
+
     /// <summary>Stands the player at the spot and fires at the enemy's chest for a second; true when he is hurt.</summary>
     private static bool HitsFrom(GameplayWorld g, EnemyBrain enemy, Vector3 spot)
     {
