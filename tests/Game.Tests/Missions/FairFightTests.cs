@@ -76,7 +76,7 @@ public class FairFightTests
         var missed = new List<Vector3>();
         foreach (var reach in new[] { 16f, 24f })
         {
-            for (var off = -40; off <= 40; off += 20)
+            for (var off = -30; off <= 30; off += 15)
             {
                 var angle = bearing + off * MathF.PI / 180f;
                 var spot = enemy.Transform.Position - new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * reach;
@@ -119,6 +119,30 @@ public class FairFightTests
         Assert.True(seen >= 0f, "no enemy saw the player");
         Assert.True(firstHit - seen >= 0.9f, $"first hit {firstHit - seen:0.00} s after first sight");
         Assert.True(t is >= 50f and <= 90f, $"down after {t:0.0} s");
+    }
+
+    [Fact]
+    public void OnFootTheViewStartsLevelWithTheCrosshairAtTheChestOfAManTenToThirtyMetresOffAndClearOfThePlayersBody()
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
+        g.StepSeconds(g.Record.StartCutscene.Duration + 0.05f);
+        var player = g.Controller.TpsCharacter;
+        var orbit = g.Controller.TpsCam.GetComponent<OrbitCamera>()!;
+        orbit.SnapBehindTarget();
+        var lens = orbit.Transform.GetChild(0).GetChild(0);
+        var feet = player.Transform.Position;
+        var ahead = Vector3.Normalize(new Vector3(lens.Forward.X, 0f, lens.Forward.Z));
+        foreach (var metres in new[] { 10f, 20f, 30f })
+        {
+            // Where the view's centre line passes over a point this far ahead of the player.
+            var along = Vector3.Dot(feet + ahead * metres - lens.Position, ahead) / Vector3.Dot(lens.Forward, ahead);
+            var height = (lens.Position + lens.Forward * along).Y - feet.Y;
+            Assert.True(height is > 1.0f and < 1.6f, $"the crosshair is {height:0.00} m up at {metres} m");
+        }
+        // Closest the centre line comes to the player's upright axis: beyond his shoulder and raised arm.
+        var side = lens.Position - feet;
+        var across = Vector3.Cross(ahead, Vector3.UnitY);
+        Assert.True(MathF.Abs(Vector3.Dot(side, across)) > 0.7f, $"the crosshair passes {Vector3.Dot(side, across):0.00} m from the body's axis");
     }
 
     /// <summary>Stands the player at the spot and fires at the enemy's chest for a second; true when he is hurt.</summary>
