@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tidewater.Desktop.Input;
 using Tidewater.Engine.UI;
+using Tidewater.Kits.Cameras;
 using Tidewater.Testing;
 using Key = Tidewater.Engine.Input.Key;
 
@@ -98,6 +99,34 @@ public sealed class InputReaderTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void With_the_right_button_held_the_view_turns_a_steady_amount_per_pixel_of_motion_from_the_press_on_and_the_pointer_is_held()
+    {
+        var orbit = world.Scene.CreateObject("Orbit").AddComponent<OrbitCamera>();
+        orbit.Target = world.Scene.CreateObject("Target").Transform;
+        Frame(1f / 60f);
+        var start = orbit.Yaw;
+        // The pointer jumped across the window just before the press: that is no motion of the drag.
+        devices.RightDown = true;
+        devices.Motion = new Vector2(450f, 300f);
+        Frame(1f / 60f);
+        Frame(1f / 60f);
+        Assert.Equal(start, orbit.Yaw);
+        Assert.True(devices.Captured);
+        foreach (var (pixels, delta) in new[] { (4f, 1f / 60f), (4f, 0.3f), (40f, 1f / 60f), (1f, 0.1f) })
+        {
+            devices.Motion = new Vector2(pixels, 0f);
+            devices.Mouse += devices.Motion;
+            var before = orbit.Yaw;
+            Frame(delta);
+            Assert.Equal(pixels * orbit.MouseSensitivity, orbit.Yaw - before, 3);
+            Assert.Equal(ButtonCentre, world.Runtime.Input.PointerPosition);
+        }
+        devices.RightDown = false;
+        Frame(1f / 60f);
+        Assert.False(devices.Captured);
+    }
+
     private void Frame(float delta)
     {
         reader.Read(world.Runtime.Input);
@@ -119,7 +148,15 @@ public sealed class InputReaderTests : IDisposable
 
         public Vector2 MousePosition => Mouse;
 
-        public Vector2 MouseDelta => Vector2.Zero;
+        public Vector2 Motion { get; set; }
+
+        public bool RightDown { get; set; }
+
+        public bool Captured { get; private set; }
+
+        public Vector2 MouseDelta => Motion;
+
+        public void CapturePointer(bool captured) => Captured = captured;
 
         public float MouseWheel => 0f;
 
@@ -127,7 +164,7 @@ public sealed class InputReaderTests : IDisposable
 
         public bool GamepadAvailable => false;
 
-        public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Left && MouseDown;
+        public bool IsMouseButtonDown(MouseButton button) => button == MouseButton.Right ? RightDown : button == MouseButton.Left && MouseDown;
 
         public bool LeftPressedSinceLastFrame() => ClickQueued;
 

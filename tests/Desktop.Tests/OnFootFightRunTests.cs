@@ -21,10 +21,11 @@ public class OnFootFightRunTests
         Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
 
         var image = PngImage.Read(shot);
-        // Red bars float over the enemies by the water line, each over a dark figure (above the player's head).
+        // Red bars float over the enemies by the water line, each over a dark figure level with the crosshair
+        // (below the player's hair, above his legs).
         var bars = image.Count(0, 170, 1280, 340, p => p.R > 180 && p.G < 80 && p.B < 80);
         Assert.True(bars > 350, $"only {bars} red pixels of health bars");
-        var figures = image.Count(0, 250, 1280, 318, p => p.R < 50 && p.G < 50 && p.B < 50);
+        var figures = image.Count(0, 340, 1280, 420, p => p.R < 50 && p.G < 50 && p.B < 50);
         Assert.True(figures > 300, $"only {figures} dark pixels of enemy figures");
         // The crosshair: white strokes in the middle of the screen.
         var cross = image.Count(620, 340, 660, 380, p => p.R > 235 && p.G > 235 && p.B > 235);

@@ -12,6 +12,9 @@ internal interface IInputDevices
 
     float MouseWheel { get; }
 
+    /// <summary>Hides the pointer and keeps it in the window, so its motion goes on past the edge; or lets it go.</summary>
+    void CapturePointer(bool captured);
+
     bool IsMouseButtonDown(MouseButton button);
 
     /// <summary>Whether the left button was pressed since the last frame, even if already let go; read once a frame.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Logging;
@@ -14,14 +15,16 @@ namespace Tidewater.Desktop.Input;
 internal sealed class InputReader(IInputDevices devices)
 {
     private readonly bool[] queued = new bool[(int)Key.Count];
+    private bool turning;
+    private int settleFrames;
+    private Vector2 heldAt;
 
     public void Read(InputState input)
     {
-        input.PointerPosition = devices.MousePosition;
-        input.PointerDelta = devices.MouseDelta;
+        ReadPointer(input);
         input.ScrollWheel = devices.MouseWheel;
         input.SetPointerButton(devices.IsMouseButtonDown(MouseButton.Left), devices.LeftPressedSinceLastFrame());
-        input.SetSecondaryButton(devices.IsMouseButtonDown(MouseButton.Right));
+        input.SetSecondaryButton(turning);
 
         ReadKeys(input);
         for (var c = devices.NextCharPressed(); c != 0; c = devices.NextCharPressed())
@@ -44,6 +47,31 @@ internal sealed class InputReader(IInputDevices devices)
         input.SetAxis(GamepadAxis.RightY, -Axis(RlGamepadAxis.RightY));
         input.SetAxis(GamepadAxis.LeftTrigger, Trigger(RlGamepadAxis.LeftTrigger));
         input.SetAxis(GamepadAxis.RightTrigger, Trigger(RlGamepadAxis.RightTrigger));
+    }
+
+    /// <summary>
+    /// While the right button is held the pointer is captured and stays, for the UI, where it was pressed; the
+    /// view turns by its motion alone. The press and the frame after give no motion, so a jump of the pointer
+    /// before the press, or the capture's own move, never turns the view.
+    /// </summary>
+    private void ReadPointer(InputState input)
+    {
+        var right = devices.IsMouseButtonDown(MouseButton.Right);
+        if (right != turning)
+        {
+            turning = right;
+            if (right) heldAt = devices.MousePosition;
+            devices.CapturePointer(right);
+            settleFrames = 2;
+        }
+        var delta = devices.MouseDelta;
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+            delta = Vector2.Zero;
+        }
+        input.PointerPosition = turning ? heldAt : devices.MousePosition;
+        input.PointerDelta = delta;
     }
 
     private void ReadKeys(InputState input)

@@ -17,6 +17,12 @@ internal sealed class RaylibInputDevices(X11ClickWatcher? clicks) : IInputDevice
 
     public float MouseWheel => Raylib.GetMouseWheelMove();
 
+    public void CapturePointer(bool captured)
+    {
+        if (captured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
     public bool LeftPressedSinceLastFrame()

@@ -36,6 +36,8 @@ public static class EnemyBuilder
         brain.Post = post.Post;
         brain.Retreat = post.Retreat;
         brain.Seed = seed;
+        // A second to see him coming before the first shot.
+        brain.ReactionTime = 1.1f;
         brain.HideOnDeath = HealthBar(scene, enemy);
         return (enemy, gun);
     }
@@ -58,7 +60,8 @@ public static class EnemyBuilder
         weapon.MuzzleFlash = flash;
         weapon.DisplayName = "RIFLE";
         weapon.FireRate = 2.5f;
-        weapon.Damage = 4f;
+        // Three of them together take about a minute to bring a player standing in the open down.
+        weapon.Damage = 3f;
         weapon.Range = 60f;
         weapon.Spread = 4f;
         weapon.Holder = holder;

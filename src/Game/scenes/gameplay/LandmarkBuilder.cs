@@ -40,7 +40,8 @@ public static class LandmarkBuilder
         Shapes.Box(scene, "Jib", crane, new Vector3(10f, 35f, 0f), new Vector3(30f, 1.2f, 1.2f), p.CraneYellow, solid: false);
         Shapes.Box(scene, "Counterweight", crane, new Vector3(-6f, 34f, 0f), new Vector3(4f, 2.4f, 2.4f), p.Concrete, solid: false);
         Shapes.Box(scene, "Fence", site, new Vector3(0f, 0.18f, d * 0.5f + 8f), new Vector3(w + 24f, 2f, 0.2f), p.Hazard);
-        Shapes.Box(scene, "Pile", site, new Vector3(8f, 0.18f, -d * 0.5f - 6f), new Vector3(6f, 1.2f, 3f), p.Wood);
+        // Waist high, so a man behind it still shows his chest to the yard.
+        Shapes.Box(scene, "Pile", site, new Vector3(8f, 0.18f, -d * 0.5f - 6f), new Vector3(6f, 0.8f, 3f), p.Wood);
         return site;
     }
 

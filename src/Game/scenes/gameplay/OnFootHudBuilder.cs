@@ -20,7 +20,18 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color StickColor = new(0.05f, 0.08f, 0.12f, 0.38f);
     private static readonly Color KnobColor = new(0.92f, 0.94f, 0.97f, 0.7f);
-    private static readonly Color CrossColor = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color CrossColor = new(1f, 1f, 1f);
+    private static readonly Color CrossOutline = new(0.05f, 0.05f, 0.06f, 0.85f);
+    private const float CrossEdge = 1.5f;
+
+    private static readonly (string Name, Vector2 At, Vector2 Size)[] CrossMarks =
+    [
+        ("Up", new(0f, -12f), new(3f, 12f)),
+        ("Down", new(0f, 12f), new(3f, 12f)),
+        ("Left", new(-12f, 0f), new(12f, 3f)),
+        ("Right", new(12f, 0f), new(12f, 3f)),
+        ("Dot", Vector2.Zero, new(3f, 3f)),
+    ];
     private static readonly Color HealthColor = new(0.3f, 0.85f, 0.35f);
 
     public void Build(SceneObject character)
@@ -75,11 +86,17 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     private void Crosshair(SceneObject parent)
     {
         var cross = UiFactory.Element(scene, "Crosshair", parent, Centre, Vector2.Zero, new Vector2(40f, 40f));
-        Plain(UiFactory.Panel(scene, "Up", cross, Centre, new Vector2(0f, -12f), new Vector2(3f, 12f), CrossColor));
-        Plain(UiFactory.Panel(scene, "Down", cross, Centre, new Vector2(0f, 12f), new Vector2(3f, 12f), CrossColor));
-        Plain(UiFactory.Panel(scene, "Left", cross, Centre, new Vector2(-12f, 0f), new Vector2(12f, 3f), CrossColor));
-        Plain(UiFactory.Panel(scene, "Right", cross, Centre, new Vector2(12f, 0f), new Vector2(12f, 3f), CrossColor));
-        Plain(UiFactory.Panel(scene, "Dot", cross, Centre, Vector2.Zero, new Vector2(3f, 3f), CrossColor));
+        // Each mark over a dark edge a little larger, so it reads over sand and sky as well as over asphalt.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var edge = pass == 0 ? CrossEdge : 0f;
+            var color = pass == 0 ? CrossOutline : CrossColor;
+            var suffix = pass == 0 ? "Edge" : "";
+            foreach (var (name, at, size) in CrossMarks)
+            {
+                Plain(UiFactory.Panel(scene, name + suffix, cross, Centre, at, size + new Vector2(edge * 2f, edge * 2f), color));
+            }
+        }
     }
 
     /// <summary>Drawn only: the pointer passes through it.</summary>

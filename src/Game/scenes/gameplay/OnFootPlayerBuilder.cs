@@ -44,6 +44,9 @@ public static class OnFootPlayerBuilder
         orbit.Target = character.Transform;
         orbit.TargetCollider = capsule;
         shooter.Orbit = orbit;
+        // Nearly level, so the crosshair rests on the chest of a man 10-30 m off rather than on the ground ahead.
+        orbit.StartPitch = 1f;
+        orbit.Pitch = 1f;
         // A near plane close to the lens, so the sphere that keeps the lens off walls covers all of it.
         camera.NearClip = 0.12f;
         camera.SceneObject.AddComponent<AudioListener>();
