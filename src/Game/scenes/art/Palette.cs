@@ -64,6 +64,7 @@ public sealed class Palette
     public Material EnemyShirt { get; } = new("EnemyShirt", new Color(0.15f, 0.15f, 0.15f));
     public Material DaughterDress { get; } = new("DaughterDress", new Color(0.85f, 0.35f, 0.55f));
     public Material Hair { get; } = new("Hair", new Color(0.20f, 0.14f, 0.10f));
+    public Material EnemyBand { get; } = new("EnemyBand", new Color(0.72f, 0.10f, 0.10f));
     public Material Marker { get; } = new("Marker", new Color(1f, 0.85f, 0.1f)) { Unlit = true };
     public Material Lamp { get; } = new("Lamp", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
 
