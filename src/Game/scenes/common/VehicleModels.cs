@@ -70,9 +70,7 @@ public static class VehicleModels
         (MeshCache.UnitBox, new Vector3(0.78f, 0.4f, -0.7f), new Vector3(0.08f, 0.62f, 0.08f), EulerAngles.ToQuaternion(0f, 0f, 20f)),
         (MeshCache.UnitCylinder, new Vector3(0f, 2.85f, 0.3f), new Vector3(0.2f, 0.4f, 0.2f), Quaternion.Identity));
 
-    private static readonly Mesh MainBlades = Merged("MainBlades",
-        (MeshCache.UnitBox, Vector3.Zero, new Vector3(9f, 0.05f, 0.3f), Quaternion.Identity),
-        (MeshCache.UnitBox, Vector3.Zero, new Vector3(0.3f, 0.05f, 9f), Quaternion.Identity));
+    private static readonly Mesh MainBlades = RotorWithTipRing();
 
     /// <summary>
     /// A saloon about 4.4 m long (bonnet, glass cabin, boot, wheel wells, head and brake lights), origin on the ground between the axles, facing +z. With
@@ -107,12 +105,31 @@ public static class VehicleModels
         var main = scene.CreateObject("MainRotor", model);
         main.Transform.LocalPosition = new Vector3(0f, 3.05f, 0.3f);
         Shapes.Visual(scene, "Blades", main, MainBlades, p.Tyre, Vector3.Zero, Vector3.One);
-        // A faint disc where the spinning blades sweep, so the rotor reads as turning at any frame rate.
-        Shapes.Visual(scene, "RotorBlur", main, MeshCache.UnitCylinder, p.RotorBlur, Vector3.Zero, new Vector3(9f, 0.02f, 9f));
         var tail = scene.CreateObject("TailRotor", model);
         tail.Transform.LocalPosition = new Vector3(0.25f, 2.4f, -5.6f);
         Shapes.Visual(scene, "TailBlade", tail, MeshCache.UnitBox, p.Tyre, Vector3.Zero, new Vector3(0.04f, 1.4f, 0.16f));
         return model;
+    }
+
+    /// <summary>
+    /// Two crossed blades and a thin ring where their tips sweep: the ring marks the rotor disc at any frame rate
+    /// without hiding what lies under it.
+    /// </summary>
+    private static Mesh RotorWithTipRing()
+    {
+        const int Segments = 20;
+        const float Radius = 4.5f;
+        var builder = new MeshBuilder();
+        builder.Add(MeshCache.UnitBox, Vector3.Zero, Quaternion.Identity, new Vector3(9f, 0.05f, 0.3f));
+        builder.Add(MeshCache.UnitBox, Vector3.Zero, Quaternion.Identity, new Vector3(0.3f, 0.05f, 9f));
+        var chord = 2f * Radius * MathF.Sin(MathF.PI / Segments);
+        for (var i = 0; i < Segments; i++)
+        {
+            var angle = (i + 0.5f) * 2f * MathF.PI / Segments;
+            var at = new Vector3(MathF.Sin(angle) * Radius, 0f, MathF.Cos(angle) * Radius);
+            builder.Add(MeshCache.UnitBox, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle), new Vector3(chord, 0.03f, 0.06f));
+        }
+        return builder.Build("MainBlades");
     }
 
     /// <summary>Wheel centres: front pair first, left before right.</summary>
