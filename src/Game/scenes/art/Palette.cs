@@ -68,6 +68,7 @@ public sealed class Palette
     public Material Marker { get; } = new("Marker", new Color(1f, 0.85f, 0.1f)) { Unlit = true };
     public Material Lamp { get; } = new("Lamp", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
     public Material BrakeLight { get; } = new("BrakeLight", new Color(0.75f, 0.08f, 0.06f)) { Unlit = true };
+    public Material BrakeGlow { get; } = new("BrakeGlow", new Color(1f, 0.3f, 0.22f)) { Unlit = true };
 
     /// <summary>Paints of the city's traffic besides the taxis; the player's blue and the crew's red stay theirs alone.</summary>
     public Material[] TrafficPaints { get; } =

@@ -111,6 +111,15 @@ public static class VehicleModels
         return model;
     }
 
+    /// <summary>Brighter, slightly larger lamps over the brake lights, for a car that shows its braking; off at first.</summary>
+    public static SceneObject BrakeGlow(Scene scene, SceneObject model, Palette p)
+    {
+        var glow = Shapes.Visual(scene, "BrakeGlow", model, CarBrakeLights, p.BrakeGlow, new Vector3(0f, 0f, -0.01f),
+            new Vector3(1.05f, 1.3f, 1f));
+        glow.SetActive(false);
+        return glow;
+    }
+
     /// <summary>
     /// Two crossed blades and a thin ring where their tips sweep: the ring marks the rotor disc at any frame rate
     /// without hiding what lies under it.
