@@ -30,6 +30,9 @@ public class Weapon : Component
 
     public float FlashTime = 0.06f;
 
+    /// <summary>Streaks each shot and sparks where it strikes; none draws no trace.</summary>
+    public ShotTrace? Trace;
+
     public AudioSource? Sound;
     public AudioClip? ShotSound;
 
@@ -77,6 +80,7 @@ public class Weapon : Component
         LastHit = hit;
         if (LastShotHit) Strike(hit, origin);
         Flash(clock.Time);
+        if (Trace != null) Trace.Show(LastShotHit ? hit.Point : origin + dir * Range, LastShotHit);
         if (Sound != null && ShotSound is not null) Sound.PlayOneShot(ShotSound);
         return true;
     }

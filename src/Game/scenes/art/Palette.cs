@@ -83,8 +83,11 @@ public sealed class Palette
     public Material EnemyShirt { get; } = new("EnemyShirt", new Color(0.15f, 0.15f, 0.15f));
     public Material DaughterDress { get; } = new("DaughterDress", new Color(0.85f, 0.35f, 0.55f));
     public Material Hair { get; } = new("Hair", new Color(0.20f, 0.14f, 0.10f));
+    public Material EnemyBand { get; } = new("EnemyBand", new Color(0.72f, 0.10f, 0.10f));
     public Material Marker { get; } = new("Marker", new Color(1f, 0.85f, 0.1f)) { Unlit = true };
     public Material Lamp { get; } = new("Lamp", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
+    public Material BrakeLight { get; } = new("BrakeLight", new Color(0.75f, 0.08f, 0.06f)) { Unlit = true };
+    public Material BrakeGlow { get; } = new("BrakeGlow", new Color(1f, 0.3f, 0.22f)) { Unlit = true };
 
     /// <summary>Paints of the city's traffic besides the taxis; the player's blue and the crew's red stay theirs alone.</summary>
     public Material[] TrafficPaints { get; } =

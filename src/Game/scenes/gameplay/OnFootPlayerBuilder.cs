@@ -69,6 +69,7 @@ public static class OnFootPlayerBuilder
         weapon.Sound = sound;
         weapon.ShotSound = OnFootAudio.Shared.PistolShot;
         weapon.HitSound = HitSound.Clip;
+        ShotTraceBuilder.AddTo(scene, palette, weapon, flash);
         pistol.SetActive(false);
         return pistol;
     }

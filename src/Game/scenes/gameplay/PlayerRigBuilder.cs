@@ -83,6 +83,9 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         var controller = AddDrive(model);
         controller.EngineSound = engine;
         controller.TyreSound = tyres;
+        var brakes = PlayerCar.AddComponent<BrakeGlow>();
+        brakes.Car = controller;
+        brakes.Glow = VehicleModels.BrakeGlow(scene, model, palette);
 
         CarDriver = scene.CreateObject("CarDriver", PlayerCar);
         CarDriver.Transform.LocalPosition = new Vector3(-0.4f, 0.35f, -0.2f);
