@@ -54,24 +54,6 @@ public class CharacterTests
     }
 
     [Theory]
-    [InlineData(-2.8f, 0f)]
-    [InlineData(2.8f, 0f)]
-    [InlineData(0f, 3.5f)]
-    [InlineData(0f, -3.5f)]
-    public void TheCarsGetInButtonShowsFromEverySide(float right, float forward)
-    {
-        using var g = OnFoot(0);
-        var c = g.Controller;
-        var car = c.PlayerCar.Transform;
-        var beside = car.Position + car.Right * right + car.Forward * forward;
-        StandAt(g, new Vector3(beside.X - 30f, c.GetOutPos.Position.Y, beside.Z));
-        Assert.False(c.GetInCarBtn.ActiveSelf);
-
-        StandAt(g, new Vector3(beside.X, c.GetOutPos.Position.Y, beside.Z));
-        Assert.True(c.GetInCarBtn.ActiveSelf);
-    }
-
-    [Theory]
     [InlineData(-3.7f, 0.3f)]
     [InlineData(3.7f, 0.3f)]
     [InlineData(0f, 4.8f)]

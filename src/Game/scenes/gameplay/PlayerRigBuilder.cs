@@ -110,10 +110,8 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         CarAnimations.AddDoorSwing(CarDoor, door);
         CarDoor.Enabled = false;
 
-        // The get-in place surrounds the car, reaching about 2.4 m beyond its sides and 1.5 m beyond its ends, so the
-        // button shows from whichever side the player walks up; getting in still goes by the driver's door.
-        CarTrigger = Shapes.Trigger(scene, "CarTrigger", "CAR", PlayerCar, new Vector3(0f, 1f, 0f), new Vector3(6.7f, 2f, 7.5f));
-        var marker = Shapes.Visual(scene, "EnterMarker", CarTrigger, MeshCache.UnitBox, palette.Marker, new Vector3(0f, 2.2f, 0f),
+        CarTrigger = Shapes.Trigger(scene, "CarTrigger", "CAR", PlayerCar, new Vector3(-2f, 1f, 0f), new Vector3(3f, 2f, 5f));
+        var marker = Shapes.Visual(scene, "EnterMarker", CarTrigger, MeshCache.UnitBox, palette.Marker, new Vector3(2f, 2.2f, 0f),
             new Vector3(0.35f, 0.35f, 0.35f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
         marker.AddComponent<Rotator>().speed = 2f;
 
