@@ -48,7 +48,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     private const int FactoryMission = 4;
 
     // Five guns at once: each hits softer, so a player in the open lasts about a minute.
-    private const float FactoryGuardDamage = 0.35f;
+    private const float FactoryGuardDamage = 0.47f;
 
     /// <summary>The flight mission's instruction for the fight on the sand.</summary>
     public SceneObject BeachFightInstruction { get; private set; } = null!;
