@@ -189,7 +189,8 @@ public sealed class PointerRouter
         for (var i = 0; i < keyPresses.Count; i++)
         {
             var button = keyPresses[i];
-            focusVisible = true;
+            // A ring shows where keys move between buttons; a HUD's bound keys (Space for FIRE) leave none behind.
+            focusVisible = button.Rect?.Canvas is { KeyboardNavigation: true };
             Selection.Select(button);
             keyHolds.Add(button);
             button.KeyPress();

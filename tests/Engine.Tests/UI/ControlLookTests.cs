@@ -52,12 +52,26 @@ public class ControlLookTests
         Assert.False(Focused(world, other));
     }
 
-    private static Button Build(TestWorld world, out Button other)
+    [Fact]
+    public void A_key_bound_to_a_button_on_a_canvas_without_key_navigation_presses_it_and_leaves_no_focus_ring()
+    {
+        using var world = new TestWorld();
+        var pressed = 0;
+        var button = Build(world, out _, keyNavigation: false);
+        button.OnClick.AddListener(() => pressed++);
+        world.TapKey(Key.Enter);
+
+        Assert.Equal(1, pressed);
+        Assert.False(Focused(world, button));
+    }
+
+    private static Button Build(TestWorld world, out Button other, bool keyNavigation = true)
     {
         Button button = null!, second = null!;
         world.Load(scene =>
         {
             var canvas = UiFixture.Canvas(scene, "Canvas").SceneObject;
+            canvas.GetComponent<Canvas>()!.KeyboardNavigation = keyNavigation;
             button = UiFixture.Button(canvas, "Play", new Vector2(640, 360), new Vector2(200, 80));
             button.Keys.Add(Key.Enter);
             UiFixture.Element(button.SceneObject, "Caption", new Vector2(100, 40), new Vector2(200, 80)).AddComponent<Label>().Text = "PLAY";
