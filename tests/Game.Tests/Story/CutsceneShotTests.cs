@@ -5,6 +5,7 @@ using Tidewater.Engine.Rendering;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Tests.Support;
 using Xunit.Abstractions;
+using Kind = Tidewater.Game.Tests.Story.StoryCutsceneTests.Kind;
 
 namespace Tidewater.Game.Tests.Story;
 
@@ -12,8 +13,6 @@ public class CutsceneShotTests(ITestOutputHelper output)
 {
     /// <summary>Metres in front of a shot's lens that must be clear of the city, when no actor stands nearer.</summary>
     private const float ClearAhead = 6f;
-
-    public enum Kind { Start, Mid, End }
 
     [Theory]
     [InlineData(0, Kind.Start)]
@@ -31,9 +30,8 @@ public class CutsceneShotTests(ITestOutputHelper output)
     [InlineData(4, Kind.End)]
     public void Every_shot_has_a_clear_line_from_its_lens_to_what_it_frames(int mission, Kind kind)
     {
-        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, mission)).Started();
-        var record = g.Record;
-        var director = (kind switch { Kind.Start => record.StartCutscene, Kind.Mid => record.MidCutscene, _ => record.EndCutscene })!;
+        using var g = StoryCutsceneTests.Mission(mission);
+        var director = StoryCutsceneTests.Director(g.Record, kind)!;
         var scenery = new List<MeshRenderer>();
         g.Scene.FindComponents(scenery, includeInactive: false);
         scenery.RemoveAll(r => !r.IsStatic || !r.SceneObject.ActiveInHierarchy || r.Mesh is null);
@@ -71,9 +69,8 @@ public class CutsceneShotTests(ITestOutputHelper output)
     [InlineData(4, Kind.End)]
     public void A_speaker_framed_close_while_he_speaks_is_not_seen_from_behind(int mission, Kind kind)
     {
-        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, mission)).Started();
-        var record = g.Record;
-        var director = (kind switch { Kind.Start => record.StartCutscene, Kind.Mid => record.MidCutscene, _ => record.EndCutscene })!;
+        using var g = StoryCutsceneTests.Mission(mission);
+        var director = StoryCutsceneTests.Director(g.Record, kind)!;
         var name = director.SceneObject.Transform.Find("CutsceneCanvas/SpeakerPlate/Name")!.SceneObject.GetComponent<Engine.UI.Label>()!;
         var backs = new HashSet<string>();
         var takes = Math.Max(1, director.TakeCount);

@@ -13,10 +13,10 @@ public class StoryCutsceneTests
 {
     public enum Kind { Start, Mid, End }
 
-    private static GameplayWorld Mission(int mission) =>
+    internal static GameplayWorld Mission(int mission) =>
         new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, mission)).Started();
 
-    private static CutsceneDirector? Director(LevelsData record, Kind kind) => kind switch
+    internal static CutsceneDirector? Director(LevelsData record, Kind kind) => kind switch
     {
         Kind.Start => record.StartCutscene,
         Kind.Mid => record.MidCutscene,
