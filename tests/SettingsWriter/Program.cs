@@ -5,7 +5,8 @@ using Tidewater.Engine.Settings;
 // Saves changing settings in a loop until it is killed. Save n writes "Counter" = n and "Echo" = n repeated
 // (n % 50 + 1) times, so a reader tells one whole save from a mix of two. Prints each n once it is saved, and
 // the store's warnings as "[warn] ..." lines. Argument: the settings folder.
-Log.AddSink(new TextLogSink(Console.Out));
+using var console = new TextLogSink(Console.Out, leaveOpen: true);
+Log.AddSink(console);
 var store = SettingsStore.Open(args[0]);
 var n = store.GetInt("Counter");
 while (true)

@@ -130,7 +130,7 @@ internal sealed class GameHost(SceneCatalog catalog)
         Scene? drawn = null;
         var player = options.Autoplay ? new AutoPlayer(runtime) : null;
         // The automatic player's hands take the place of the devices, and no click is watched for.
-        using var devices = new RaylibInputDevices(player is null ? X11ClickWatcher.Open() : null);
+        using var devices = new RaylibInputDevices(watchClicks: player is null);
         var reader = new InputReader(devices);
         var stageShots = options.Autoplay && options.ScreenshotPath is not null ? new StageShots(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;

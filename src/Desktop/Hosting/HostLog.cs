@@ -13,7 +13,7 @@ internal sealed class HostLog : IDisposable
 
     public HostLog(string dataDirectory)
     {
-        console = new TextLogSink(Console.Out);
+        console = new TextLogSink(Console.Out, leaveOpen: true);
         Log.AddSink(console);
         FilePath = Path.Combine(dataDirectory, FileName);
         try
@@ -35,6 +35,8 @@ internal sealed class HostLog : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(console);
+        // Writes a run of repeats still pending on the console.
+        console.Dispose();
         if (file is null) return;
         Log.RemoveSink(file);
         file.Dispose();

@@ -7,8 +7,10 @@ namespace Tidewater.Desktop.Input;
 /// The window's devices through Raylib, which queues key presses and typed characters between frames; clicks
 /// between frames come from the display's raw events where it has them.
 /// </summary>
-internal sealed class RaylibInputDevices(X11ClickWatcher? clicks) : IInputDevices, IDisposable
+internal sealed class RaylibInputDevices(bool watchClicks) : IInputDevices, IDisposable
 {
+    private readonly X11ClickWatcher? clicks = watchClicks ? X11ClickWatcher.Open() : null;
+
     private const int Pad = 0;
 
     public Vector2 MousePosition => Raylib.GetMousePosition();

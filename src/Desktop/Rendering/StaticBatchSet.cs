@@ -110,7 +110,7 @@ internal sealed class StaticBatchSet : IDisposable
         // Merged once, so the walls' darkening towards the ground is baked in for free.
         if (IsPlainGroup(group)) StaticBatcher.BuildTinted(group, cell.Sources, merged, occlusion: true);
         else StaticBatcher.Build(group, cell.Sources, merged, occlusion: true);
-        foreach (var batch in merged) cell.Batches.Add(new GpuBatch(group, GpuMesh.Upload(batch.Mesh), batch.Bounds));
+        foreach (var batch in merged) cell.Batches.Add(new GpuBatch(group, batch.Mesh, batch.Bounds));
         cell.Merged();
     }
 

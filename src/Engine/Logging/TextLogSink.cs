@@ -6,8 +6,9 @@ namespace Tidewater.Engine.Logging;
 /// Writes entries to a text writer (console or log file), one line each, flushed at once. A run of identical
 /// entries is written once, followed by a note of how many more came. A writer that fails (a full disk) drops
 /// lines instead of stopping the game, and says how many it dropped once it can write again.
+/// The console's writer is left open (<paramref name="leaveOpen"/>): the process, not the log, owns it.
 /// </summary>
-public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
+public sealed class TextLogSink(TextWriter writer, bool leaveOpen = false) : ILogSink, IDisposable
 {
     private string? last;
     private LogLevel lastLevel;
@@ -31,6 +32,7 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink, IDisposable
     public void Dispose()
     {
         WriteRepeats();
+        if (leaveOpen) return;
         try
         {
             writer.Dispose();

@@ -22,6 +22,7 @@ public sealed class LogTests : IDisposable
         Log.RemoveSink(memory);
         Log.RemoveSink(text);
         text.Dispose();
+        file.Dispose();
     }
 
     [Theory]

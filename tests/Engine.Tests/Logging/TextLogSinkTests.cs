@@ -26,6 +26,20 @@ public class TextLogSinkTests
     }
 
     [Fact]
+    public void A_console_sink_closed_at_exit_writes_its_pending_repeats_and_leaves_the_console_open()
+    {
+        using var console = new StringWriter();
+        using (var sink = new TextLogSink(console, leaveOpen: true))
+        {
+            sink.Write(LogLevel.Info, "Working");
+            sink.Write(LogLevel.Info, "Working");
+        }
+
+        console.WriteLine("after");
+        Assert.Equal(["Working", "(repeated 1 more times)", "after"], Lines(console));
+    }
+
+    [Fact]
     public void The_same_text_at_another_level_is_another_line()
     {
         var file = new StringWriter();
@@ -85,6 +99,16 @@ public class TextLogSinkTests
             pending.GetStringBuilder().Clear();
             if (Full) throw new IOException("No space left on device");
             Written.Write(text);
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                pending.Dispose();
+                Written.Dispose();
+            }
+            base.Dispose(disposing);
         }
     }
 }

@@ -20,7 +20,8 @@ public sealed class JitterWarmUpTests : IDisposable
     {
         // On an upgrade, check every private name the warm-up reaches, then move this pin.
         Assert.Equal(JitterWarmUp.KnownVersion, JitterWarmUp.JitterVersion);
-        Assert.True(JitterWarmUp.Prepare(new World()));
+        using var world = new World();
+        Assert.True(JitterWarmUp.Prepare(world));
         Assert.Empty(log.Entries);
     }
 
@@ -36,7 +37,7 @@ public sealed class JitterWarmUpTests : IDisposable
     [MemberData(nameof(MovedInsides))]
     public void A_warm_up_that_meets_moved_insides_logs_one_line_and_the_world_still_steps(Exception moved)
     {
-        var world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        using var world = new World { Gravity = new JVector(0f, -9.81f, 0f) };
 
         Assert.False(JitterWarmUp.Run(world, _ => throw moved));
 
