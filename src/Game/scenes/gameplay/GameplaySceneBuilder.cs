@@ -29,6 +29,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var rig = new PlayerRigBuilder(scene, palette, audio);
         rig.Build();
+        new VehicleEffectsBuilder(scene, rig).Build();
         yield return 0.55f;
 
         var managerObject = scene.CreateObject("GameManager");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Effects;
 using Tidewater.Game.Scenes.Art;
 using Tidewater.Game.Scenes.Common;
 
@@ -168,7 +169,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
             var z = WorldLayout.ShoreZ + 14f + (float)rng.NextDouble() * 20f;
             Palm(new Vector3(x, 0f, z));
         }
-        var seaCentre = new Vector3(0f, -0.35f, WorldLayout.ShoreZ - 300f);
+        var seaCentre = new Vector3(0f, SurfaceKind.SeaLevel, WorldLayout.ShoreZ - 300f);
         // The detailed sea moves, so it is drawn on its own rather than merged.
         RealSea = Shapes.Visual(scene, "RealSea", Root, TiledMeshes.Strip(1400f, 600f, 24f), palette.SeaFull, seaCentre, Vector3.One);
         var swell = RealSea.AddComponent<SeaSwell>();
