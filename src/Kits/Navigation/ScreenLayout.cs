@@ -78,6 +78,8 @@ internal sealed class ScreenLayout
             outward = Vector2.Normalize(offset);
             point = ClearOfControls(point, minX, maxX, minY, maxY);
         }
+        // In view behind a button, it stands just beside the button instead, still near its target.
+        else point = ClearOfControls(point, minX, maxX, minY, maxY, inView: true);
         var result = point / scale;
         if (count < placed.Length)
         {
@@ -117,36 +119,58 @@ internal sealed class ScreenLayout
         return position;
     }
 
-    // A marker on the ring that would sit under a control slides along the ring to the control's nearer end.
-    private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY)
+    // A marker on the ring that would sit under a control slides along the ring to the nearest place clear of
+    // every control: controls often stand in a column or a row a few pixels apart, so leaving one is not enough.
+    private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY, bool inView = false)
     {
-        var half = (ScreenMarker.Size * 0.5f + Gap) * scale;
-        var halfText = TextWidth * 0.5f * scale;
-        for (var pass = 0; pass < 2; pass++)
+        if (!UnderAControl(p)) return p;
+        var onSide = p.X <= minX + 1f || p.X >= maxX - 1f;
+        var best = p;
+        var bestShift = float.MaxValue;
+        for (var i = 0; i < keepClear.Count; i++)
         {
-            for (var i = 0; i < keepClear.Count; i++)
+            if (!Covers(keepClear[i], out var left, out var right, out var top, out var bottom)) continue;
+            // On the ring it moves along the ring; in view it may step out of any side.
+            for (var end = inView ? 0 : onSide ? 0 : 2; end < (inView ? 4 : onSide ? 2 : 4); end++)
             {
-                var control = keepClear[i];
-                if (control is null || !control.SceneObject.ActiveInHierarchy) continue;
-                var r = control.ScreenRect;
-                var left = r.X - halfText;
-                var right = r.X + r.Width + halfText;
-                var top = r.Y - half - (depth - ScreenMarker.Size * 0.5f) * scale;
-                var bottom = r.Y + r.Height + half;
-                if (p.X <= left || p.X >= right || p.Y <= top || p.Y >= bottom) continue;
-                var onSide = p.X <= minX + 1f || p.X >= maxX - 1f;
-                if (onSide) p.Y = Nearer(p.Y, top, bottom, minY, maxY);
-                else p.X = Nearer(p.X, left, right, minX, maxX);
+                var c = end switch
+                {
+                    0 => new Vector2(p.X, top),
+                    1 => new Vector2(p.X, bottom),
+                    2 => new Vector2(left, p.Y),
+                    _ => new Vector2(right, p.Y),
+                };
+                var shift = Vector2.Distance(c, p);
+                if (shift >= bestShift || c.X < minX || c.X > maxX || c.Y < minY || c.Y > maxY || UnderAControl(c)) continue;
+                best = c;
+                bestShift = shift;
             }
         }
-        return p;
+        return best;
     }
 
-    private static float Nearer(float v, float low, float high, float min, float max)
+    private bool UnderAControl(Vector2 p)
     {
-        var toLow = low >= min ? v - low : float.MaxValue;
-        var toHigh = high <= max ? high - v : float.MaxValue;
-        if (toLow == float.MaxValue && toHigh == float.MaxValue) return v;
-        return toLow <= toHigh ? low : high;
+        for (var i = 0; i < keepClear.Count; i++)
+        {
+            if (Covers(keepClear[i], out var left, out var right, out var top, out var bottom)
+                && p.X > left && p.X < right && p.Y > top && p.Y < bottom) return true;
+        }
+        return false;
+    }
+
+    // The area a marker's centre must stay out of for the marker, its distance and its note to clear the control.
+    private bool Covers(UiRect? control, out float left, out float right, out float top, out float bottom)
+    {
+        left = right = top = bottom = 0f;
+        if (control is null || !control.SceneObject.ActiveInHierarchy) return false;
+        var half = (ScreenMarker.Size * 0.5f + Gap) * scale;
+        var halfText = TextWidth * 0.5f * scale;
+        var r = control.ScreenRect;
+        left = r.X - halfText;
+        right = r.X + r.Width + halfText;
+        top = r.Y - half - (depth - ScreenMarker.Size * 0.5f) * scale;
+        bottom = r.Y + r.Height + half;
+        return true;
     }
 }

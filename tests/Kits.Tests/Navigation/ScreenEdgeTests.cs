@@ -88,6 +88,68 @@ public class ScreenEdgeTests
     }
 
     [Fact]
+    public void Markers_at_the_edge_clear_a_column_of_controls_a_few_pixels_apart_and_their_distances_too()
+    {
+        using var world = new TestWorld();
+        NavMarker near = null!, far = null!;
+        var column = new UiRect[3];
+        HudFixture.Load(world, (scene, h) =>
+        {
+            // Both targets lie west: they wait at the left edge half way down, where the buttons stand.
+            near = OnScreen(scene, "Near", new Vector3(-1000f, 0f, 1f));
+            far = OnScreen(scene, "Far", new Vector3(-1500f, 0f, 1f));
+            for (var i = 0; i < column.Length; i++)
+            {
+                var button = scene.CreateObject("Button" + i, h.Canvas.SceneObject).AddComponent<UiRect>();
+                button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(0f, 0.5f);
+                button.AnchoredPosition = new Vector2(16f, (i - 1) * 52f);
+                button.SizeDelta = new Vector2(170f, 44f);
+                h.Nav.KeepClear.Add(button);
+                column[i] = button;
+            }
+        });
+        world.Step();
+
+        foreach (var marker in (NavMarker[])[near, far])
+        {
+            var icon = marker.ScreenIcon!.ScreenRect;
+            var distance = marker.DistanceLabel!.GetComponent<UiRect>()!.ScreenRect;
+            foreach (var button in column)
+            {
+                Assert.False(Overlap(icon, button.ScreenRect), $"{marker.SceneObject.Name} at {icon} under {button.ScreenRect}");
+                Assert.False(Overlap(distance, button.ScreenRect), $"{marker.SceneObject.Name}'s distance at {distance} under {button.ScreenRect}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_target_in_view_behind_a_button_has_its_marker_and_distance_beside_the_button()
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        UiRect button = null!;
+        HudFixture.Load(world, (scene, h) =>
+        {
+            // Straight ahead: the marker would sit in the middle of the screen, where this button stands.
+            marker = OnScreen(scene, "Ahead", new Vector3(0f, 0f, 50f));
+            button = scene.CreateObject("Button", h.Canvas.SceneObject).AddComponent<UiRect>();
+            button.AnchorMin = button.AnchorMax = button.Pivot = new Vector2(0.5f, 0.5f);
+            button.SizeDelta = new Vector2(170f, 44f);
+            h.Nav.KeepClear.Add(button);
+        });
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect;
+        var distance = marker.DistanceLabel!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(icon, button.ScreenRect), $"marker {icon} under {button.ScreenRect}");
+        Assert.False(Overlap(distance, button.ScreenRect), $"distance {distance} under {button.ScreenRect}");
+        Assert.False(EdgeArrow(marker).SceneObject.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(icon.Center, new Vector2(640f, 360f)) < 120f, $"marker {icon} strayed from its target");
+    }
+
+    private static bool Overlap(PixelRect a, PixelRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Fact]
     public void Markers_on_one_spot_are_stacked_so_each_one_and_its_distance_read()
     {
         using var world = new TestWorld();
