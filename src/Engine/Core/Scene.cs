@@ -32,7 +32,11 @@ public sealed class Scene
         Sequences = new SequenceRunner(runtime.Clock);
         DelayedCalls = new DelayedCalls(runtime.Clock);
         Physics = new PhysicsWorld(this);
+        Services = new ServiceSet(runtime.Context.Services);
     }
+
+    /// <summary>The scene's context: its own services, falling back to the run's.</summary>
+    public ServiceSet Services { get; }
 
     public Runtime Runtime { get; }
 
@@ -258,6 +262,7 @@ public sealed class Scene
         Physics.Clear();
         // A husk that a static keeps still leads here through its object; the view of the scene must not.
         Rendering.Clear();
+        Services.Clear();
         foreach (var o in objects) o.Release();
         objects.Clear();
         components.Clear();

@@ -64,7 +64,7 @@ public sealed partial class GameManager
         Ambiance.Stop();
         TrafficHorn.SetActive(false);
         if (CarAudio != null) CarAudio.SceneObject.SetActive(false);
-        var ads = AdService.Layer;
+        var ads = Scene.Ads;
         ads.ShowBanner(0);
         ads.ShowBanner(2);
         ads.ShowInterstitial();
@@ -78,8 +78,8 @@ public sealed partial class GameManager
         ControlManager.Instance.SetHudCanvasShown(true);
         if (CarAudio != null) CarAudio.SceneObject.SetActive(true);
         TrafficHorn.SetActive(true);
-        AdService.Layer.HideBanner(0);
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(0);
+        Scene.Ads.HideBanner(2);
     }
 
     public void Restart() => BeginReload(Loading);
@@ -88,13 +88,13 @@ public sealed partial class GameManager
 
     public void PauseRestart()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         BeginReload(Loading);
     }
 
     public void CarPauseRestart()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         BeginReload(CarLoading);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class GameManager
             Loading.SetActive(true);
             CarLoading.SetActive(true);
             yield return Wait.ForSeconds(1.3f);
-            AdService.Layer.ShowInterstitial();
+            Scene.Ads.ShowInterstitial();
             yield return Wait.ForSeconds(1f);
         }
         // Outside the story chapter a restart replays the scene's own mission, touching no stored value.
@@ -155,9 +155,9 @@ public sealed partial class GameManager
 
     private IEnumerator<Wait> ToHome()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         yield return Wait.ForSeconds(1.3f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
         Runtime.LoadScene(MenuScene);
     }
@@ -179,7 +179,7 @@ public sealed partial class GameManager
         Loading.SetActive(true);
         CarLoading.SetActive(true);
         yield return Wait.ForSeconds(1.3f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
         Runtime.LoadScene(storyDone ? MenuScene : GameplayScene);
     }

@@ -52,7 +52,7 @@ public sealed class Loading : Component
         IMG1.SetActive(false);
         IMG2.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(0.5f);
         var load = asyncOperation!;
         while (!load.IsDone)

@@ -30,11 +30,11 @@ public sealed class Splash : Component
     }
 
     // An advert that fails is logged; the splash goes on to the menu all the same.
-    private static void Advert(Action<IAdLayer> call)
+    private void Advert(Action<IAdLayer> call)
     {
         try
         {
-            call(AdService.Layer);
+            call(Scene.Ads);
         }
         catch (Exception e)
         {

@@ -27,7 +27,7 @@ public sealed partial class HelicopterControllerSet : Component
     private const float EngineIdle = 10f;
     private const float WindDown = 0.99f;
 
-    public static HelicopterControllerSet Instance = null!;
+    public static HelicopterControllerSet Instance => ApplicationContext.InScene<HelicopterControllerSet>()!;
 
     public AudioSource HelicopterSound = null!;
     public AudioSource MusicSound = null!;
@@ -73,7 +73,7 @@ public sealed partial class HelicopterControllerSet : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Scene.Services.Set(this);
 
     protected override void OnPhysicsStep()
     {

@@ -15,8 +15,6 @@ public sealed class GameplayWorld : IDisposable
 {
     public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null)
     {
-        MissionManager.Chapter1 = chapter1;
-        MissionManager.Chapter2 = false;
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
         var catalog = new SceneCatalog()
@@ -25,6 +23,8 @@ public sealed class GameplayWorld : IDisposable
             .Add("MainMenu", () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
             .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
         World = new TestWorld(catalog, settings, memoryMb);
+        var chapters = Runtime.Context.Services.GetOrAdd<ChapterChoice>();
+        chapters.Chapter1 = chapter1;
         World.Load(GameplaySceneBuilder.SceneName);
     }
 
@@ -34,9 +34,9 @@ public sealed class GameplayWorld : IDisposable
 
     public Scene Scene => World.Scene;
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => Scene.Services.Get<GameManager>();
 
-    public ControlManager Controller => ControlManager.Instance;
+    public ControlManager Controller => Scene.Services.Get<ControlManager>();
 
     public LevelsData Record => Game.Levels[Game.level];
 
@@ -57,9 +57,5 @@ public sealed class GameplayWorld : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        MissionManager.Chapter1 = false;
-    }
+    public void Dispose() => World.Dispose();
 }

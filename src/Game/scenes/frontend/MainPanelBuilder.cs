@@ -97,7 +97,7 @@ internal static class MainPanelBuilder
             obj.AddComponent<Button>().OnClick.AddListener(() => menu.SetMobileControl(index));
             var marker = MenuUi.Cover(obj, "Chosen");
             marker.AddComponent<UiImage>().Color = MenuPalette.Coral;
-            marker.SetActive(ControlSchemeButtons.SchemeFor(j) == VehicleControls.Scheme);
+            marker.SetActive(ControlSchemeButtons.SchemeFor(j) == settings.Scene.VehicleControls.Scheme);
             MenuUi.Caption(obj, SchemeNames[j], 20f);
             menu.controlButtons[j] = obj;
         }
