@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Timing;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Vehicles;
 using Tidewater.Kits.Ads;
 
@@ -11,8 +12,6 @@ namespace Tidewater.Game.Flow;
 /// <summary>Failure, pause, restart, going home, the next mission and recording a completion.</summary>
 public sealed partial class GameManager
 {
-    public const string GameplayScene = "Gameplay";
-    public const string MenuScene = "MainMenu";
     public const int CashPerMission = 550;
     private const float FailPanelDelay = 5f;
 
@@ -125,7 +124,7 @@ public sealed partial class GameManager
             yield return Wait.ForSeconds(1f);
         }
         // Outside the story chapter a restart replays the scene's own mission, touching no stored value.
-        Runtime.LoadScene(GameplayScene);
+        Runtime.LoadScene(GameScenes.Gameplay);
     }
 
     public void RestartUI()
@@ -139,7 +138,7 @@ public sealed partial class GameManager
     private IEnumerator<Wait> Reload()
     {
         yield return Wait.ForSeconds(2f);
-        Runtime.LoadScene(GameplayScene);
+        Runtime.LoadScene(GameScenes.Gameplay);
     }
 
     public void Home() => BeginHome(Loading);
@@ -159,7 +158,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(1.3f);
         Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
-        Runtime.LoadScene(MenuScene);
+        Runtime.LoadScene(GameScenes.MainMenu);
     }
 
     public void Next()
@@ -181,7 +180,7 @@ public sealed partial class GameManager
         yield return Wait.ForSeconds(1.3f);
         Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
-        Runtime.LoadScene(storyDone ? MenuScene : GameplayScene);
+        Runtime.LoadScene(storyDone ? GameScenes.MainMenu : GameScenes.Gameplay);
     }
 
     public void LoadNextMission()

@@ -4,6 +4,7 @@ using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Vehicles;
 using Tidewater.Testing;
@@ -18,14 +19,14 @@ public sealed class GameplayWorld : IDisposable
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
         var catalog = new SceneCatalog()
-            .Add("Boot", () => new FixtureBuilder(static _ => { }))
-            .Add("Splash", () => new FixtureBuilder(static _ => { }))
-            .Add("MainMenu", () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
-            .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
+            .Add(GameScenes.First, () => new FixtureBuilder(static _ => { }))
+            .Add(GameScenes.Splash, () => new FixtureBuilder(static _ => { }))
+            .Add(GameScenes.MainMenu, () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
+            .Add(GameScenes.Gameplay, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
         World = new TestWorld(catalog, settings, memoryMb);
         var chapters = Runtime.Context.Services.GetOrAdd<ChapterChoice>();
         chapters.Chapter1 = chapter1;
-        World.Load(GameplaySceneBuilder.SceneName);
+        World.Load(GameScenes.Gameplay);
     }
 
     public TestWorld World { get; }

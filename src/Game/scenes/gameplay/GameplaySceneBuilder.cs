@@ -11,8 +11,6 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// <summary>The "Gameplay" scene: the world, the player rig, the HUDs and the five missions, wired together.</summary>
 public sealed class GameplaySceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Gameplay";
-
     /// <summary>The mission index the scene plays when the story chapter was not chosen.</summary>
     public int SceneLevel { get; init; }
 
