@@ -10,8 +10,8 @@ using Tidewater.Kits.Rotor;
 namespace Tidewater.Game.Vehicles;
 
 /// <summary>
-/// The helicopter's flight model. It lives on the helicopter's HUD canvas and pushes the helicopter's body
-/// every physics step from the input flags, the throttle slider and the engine force.
+/// The helicopter's flight model. It lives on the helicopter and pushes its body every physics step from the
+/// input flags of the flying controls, the throttle slider and the engine force.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The stored engine force and its property are read by name.")]
 public sealed partial class HelicopterControllerSet : Component

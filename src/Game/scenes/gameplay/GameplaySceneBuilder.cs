@@ -31,7 +31,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var managerObject = scene.CreateObject("GameManager");
         var game = managerObject.AddComponent<GameManager>();
-        var hud = new HudBuilder(scene, game);
+        var hud = new HudBuilder(scene, game, rig.Helicopter);
         hud.Build();
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;

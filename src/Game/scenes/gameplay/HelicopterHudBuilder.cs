@@ -10,8 +10,8 @@ using Tidewater.Game.Vehicles;
 namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The flying controls on the helicopter's canvas: the flight model itself, hold buttons for climbing,
-/// descending, turning and moving, the turn stop, the music button, the throttle slider and the engine value.
+/// The flying controls on the helicopter's canvas, bound to the flight model on the helicopter: hold buttons for
+/// climbing, descending, turning and moving, the turn stop, the music button, the throttle slider and the engine value.
 /// </summary>
 public sealed class HelicopterHudBuilder(Scene scene)
 {
@@ -26,10 +26,10 @@ public sealed class HelicopterHudBuilder(Scene scene)
     // See-through, so the flying controls leave the view below them readable.
     private static readonly Color ControlColor = new(0.13f, 0.42f, 0.62f, 0.6f);
 
-    /// <summary>Builds the controls on the canvas and returns the flight model, disabled until the player gets in.</summary>
-    public HelicopterControllerSet Build(SceneObject canvas)
+    /// <summary>Builds the controls on the canvas and returns the helicopter's flight model, disabled until the player gets in.</summary>
+    public HelicopterControllerSet Build(SceneObject canvas, SceneObject helicopter)
     {
-        var flight = canvas.AddComponent<HelicopterControllerSet>();
+        var flight = helicopter.AddComponent<HelicopterControllerSet>();
         flight.Enabled = false;
         flight.HelicopterSound = Source(canvas, "EngineSound", HelicopterSounds.RotorBeat, 0.7f, playOnShow: true);
         // A standing engine is silent until the throttle spins it up.

@@ -13,7 +13,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// The gameplay HUDs: the shared HUD, the on-foot, car and helicopter canvases, the black screens, the pause,
 /// fail and complete panels and the loading overlays, with their buttons bound to the mission controller.
 /// </summary>
-public sealed class HudBuilder(Scene scene, GameManager game)
+public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helicopter)
 {
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
@@ -127,7 +127,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     {
         // Drawn under the car's canvas, so the car's get-out button wins should both ever be shown.
         HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19, HudRoot);
-        Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas);
+        Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas, helicopter);
         GetOutHelicopter = UiFactory.Button(HelicopterCanvas, "GetOutHelicopter", BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, keys: Key.F).SceneObject;
         GetOutHelicopter.SetActive(false);
         HelicopterCanvas.SetActive(false);
