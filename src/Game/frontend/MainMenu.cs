@@ -1,10 +1,10 @@
-using Tidewater.Kits.Vehicle;
 using System.Globalization;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Kits.Ads;
+using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Frontend;
 
