@@ -25,9 +25,8 @@ public static class PlayWorld
 
     public static Runtime Mission(int mission, int quality)
     {
-        MissionManager.Chapter1 = true;
-        MissionManager.Chapter2 = false;
         var runtime = Create(quality);
+        runtime.Context.Services.GetOrAdd<ChapterChoice>().Chapter1 = true;
         runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
         runtime.LoadSceneNow(GameScenes.Gameplay);
         return runtime;
@@ -44,7 +43,7 @@ public static class PlayWorld
     public static string Where(Runtime runtime)
     {
         if (runtime.ActiveScene?.Name != GameScenes.Gameplay) return runtime.ActiveScene?.Name ?? "no scene";
-        var rig = ControlManager.Instance;
+        var rig = runtime.ActiveScene.Services.Get<ControlManager>();
         var mode = rig.InCar ? "in the car" : rig.InHelicopter ? "in the helicopter" : "on foot";
         var body = rig.InCar ? rig.PlayerCar.Transform : rig.TpsCharacter.Transform;
         return string.Create(CultureInfo.InvariantCulture, $"{mode} at {body.Position.X:F0},{body.Position.Z:F0}; game time {runtime.Clock.Time:F0} s, time scale {runtime.Clock.TimeScale}");

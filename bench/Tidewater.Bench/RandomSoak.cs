@@ -19,8 +19,8 @@ public static class RandomSoak
 
     public static int Run(int minutes)
     {
-        MissionManager.Chapter1 = true;
         using var world = new TestWorld(GameScenes.CreateCatalog(), SettingsStore.InMemory(), memoryMb: 8192);
+        MissionManager.Chapter1 = true;
         var player = new RandomPlayer(world, seed: 3);
         world.Load(GameScenes.Gameplay);
         var scene = world.Runtime.ActiveScene;
@@ -49,7 +49,6 @@ public static class RandomSoak
             highest = Math.Max(highest, resident);
         }
         if (settled > 0) Print($"  after minute {SettledAfterMinute}: resident memory from {lowest / (1024 * 1024)} to {highest / (1024 * 1024)} MB, {100.0 * (highest - settled) / settled:F1} % above minute {SettledAfterMinute}");
-        MissionManager.Chapter1 = false;
         return 0;
     }
 

@@ -64,13 +64,12 @@ public static class TrafficScalePlay
 
     private static Runtime Create(int scale, int quality)
     {
-        MissionManager.Chapter1 = true;
-        MissionManager.Chapter2 = false;
         var settings = SettingsStore.InMemory();
         settings.SetInt(StoredKeys.ProfileSelected, 1);
         settings.SetInt(StoredKeys.CurrentLevel, Mission);
         var catalog = GameScenes.Create(() => new GameplaySceneBuilder { TrafficScale = scale });
         var runtime = new Runtime(catalog, settings, new DeviceInfo(PlayWorld.MemoryFor(quality)));
+        runtime.Context.Services.GetOrAdd<ChapterChoice>().Chapter1 = true;
         runtime.LoadSceneNow(GameScenes.Gameplay);
         return runtime;
     }

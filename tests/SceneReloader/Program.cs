@@ -13,8 +13,8 @@ using Tidewater.Testing;
 var reloads = int.Parse(args[0], CultureInfo.InvariantCulture);
 var measureFrom = int.Parse(args[1], CultureInfo.InvariantCulture);
 
-MissionManager.Chapter1 = true;
 using var world = new TestWorld(GameScenes.CreateCatalog(), SettingsStore.InMemory(), memoryMb: 8192);
+MissionManager.Chapter1 = true;
 var first = Reload.VisitAndWatch(world, 0);
 for (var reload = 2; reload <= reloads; reload++)
 {
@@ -32,7 +32,6 @@ world.Runtime.LoadScene(GameScenes.MainMenu);
 world.Step(30, 1f / 30f);
 foreach (var error in world.Errors) Console.WriteLine("error " + error);
 Reload.PrintAlive("of the gameplay scene left for the menu", last);
-MissionManager.Chapter1 = false;
 
 internal static class Reload
 {

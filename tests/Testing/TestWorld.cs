@@ -14,9 +14,11 @@ public sealed class TestWorld : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
 
+    private readonly IDisposable logCapture;
+
     public TestWorld(SceneCatalog? catalog = null, SettingsStore? settings = null, int memoryMb = 4096)
     {
-        Log.AddSink(LogSink);
+        logCapture = Log.Capture(LogSink);
         Catalog = catalog ?? new SceneCatalog();
         Runtime = new Runtime(Catalog, settings ?? SettingsStore.InMemory(), new DeviceInfo(memoryMb));
     }
@@ -54,5 +56,5 @@ public sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
-    public void Dispose() => Log.RemoveSink(LogSink);
+    public void Dispose() => logCapture.Dispose();
 }

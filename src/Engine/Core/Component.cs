@@ -21,6 +21,8 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; private set; } = ComponentHooks.None;
 
+    internal int StepOrder { get; private set; }
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -97,6 +99,7 @@ public abstract class Component
     {
         SceneObject = owner;
         Hooks = ComponentHookCache.For(GetType());
+        StepOrder = ComponentHookCache.StepOrder(GetType());
     }
 
     /// <summary>Drops every reference the husk holds so that nothing of an unloaded scene stays reachable through it.</summary>

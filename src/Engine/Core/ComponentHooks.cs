@@ -19,8 +19,11 @@ internal static class ComponentHookCache
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Hooks = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static ComponentHooks For(Type type) => Hooks.GetOrAdd(type, Compute);
+
+    public static int StepOrder(Type type) => Orders.GetOrAdd(type, static t => t.GetCustomAttribute<StepOrderAttribute>()?.Order ?? 0);
 
     public static FieldInfo[] ReferenceFields(Type type) => Fields.GetOrAdd(type, ComputeFields);
 

@@ -27,11 +27,12 @@ public sealed class Runtime
         Clock = new GameClock();
         Application = new ApplicationState();
         Pointer = new PointerRouter(this);
-        Current = this;
+        Context = new ApplicationContext(this);
+        Context.Enter();
     }
 
-    /// <summary>The runtime the game is running in; components reach engine services through it.</summary>
-    public static Runtime Current { get; private set; } = null!;
+    /// <summary>What outlives a scene: the services of the whole run.</summary>
+    public ApplicationContext Context { get; }
 
     public SceneCatalog Catalog { get; }
 
@@ -56,8 +57,6 @@ public sealed class Runtime
 
     /// <summary>Time a background load may spend building per frame; 0 builds one step per frame.</summary>
     public double BackgroundBudgetMs { get; set; } = 4.0;
-
-    public void MakeCurrent() => Current = this;
 
     /// <summary>Asks for a scene; it replaces the current one at the end of the frame.</summary>
     public void LoadScene(string name) => LoadScene(RequireIndex(name));
@@ -88,6 +87,7 @@ public sealed class Runtime
     public Scene LoadSceneNow(int buildIndex)
     {
         pendingLoad = -1;
+        Context.Enter();
         var scene = new Scene(this, Catalog.NameOf(buildIndex), buildIndex);
         new SceneLoader(scene, Catalog.Create(buildIndex), new SceneLoadHandle(scene.Name)).Advance(double.PositiveInfinity);
         SwapTo(scene);
@@ -97,7 +97,7 @@ public sealed class Runtime
     /// <summary>One frame, in the fixed order of the frame loop.</summary>
     public void Frame(float realDelta)
     {
-        Current = this;
+        Context.Enter();
         var scene = ActiveScene;
         if (scene is not null)
         {

@@ -32,7 +32,11 @@ public sealed class Scene
         Sequences = new SequenceRunner(runtime.Clock);
         DelayedCalls = new DelayedCalls(runtime.Clock);
         Physics = new PhysicsWorld(this);
+        Services = new ServiceSet(runtime.Context.Services);
     }
+
+    /// <summary>The scene's context: its own services, falling back to the run's.</summary>
+    public ServiceSet Services { get; }
 
     public Runtime Runtime { get; }
 
@@ -184,12 +188,20 @@ public sealed class Scene
     private void Create(Component c)
     {
         c.Created = true;
-        if ((c.Hooks & ComponentHooks.Update) != 0) updaters.Add(c);
-        if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) physicsSteppers.Add(c);
-        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((c.Hooks & ComponentHooks.Update) != 0) InStepOrder(updaters, c);
+        if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) InStepOrder(physicsSteppers, c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) InStepOrder(lateUpdaters, c);
         if ((c.Hooks & ComponentHooks.AfterRender) != 0) afterRenderers.Add(c);
         toStart.Add(c);
         Guard(c, static x => x.OnCreate());
+    }
+
+    // After every component of a lower or equal order, so equal orders keep their creation order.
+    private static void InStepOrder(List<Component> list, Component c)
+    {
+        var at = list.Count;
+        while (at > 0 && list[at - 1].StepOrder > c.StepOrder) at--;
+        list.Insert(at, c);
     }
 
     internal void RunEnabled(Component c) => Guard(c, static x => x.OnEnabled());
@@ -258,6 +270,7 @@ public sealed class Scene
         Physics.Clear();
         // A husk that a static keeps still leads here through its object; the view of the scene must not.
         Rendering.Clear();
+        Services.Clear();
         foreach (var o in objects) o.Release();
         objects.Clear();
         components.Clear();

@@ -2,10 +2,14 @@ using System.Buffers;
 
 namespace Tidewater.Engine.Logging;
 
-/// <summary>The debug log: one line per entry, fanned out to the attached sinks.</summary>
+/// <summary>
+/// The debug log: one line per entry, fanned out to the attached sinks and to the sinks capturing the
+/// current flow of execution, so runs side by side each read only their own lines.
+/// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
+    private static readonly AsyncLocal<ILogSink[]?> Captures = new();
     private static readonly Lock Gate = new();
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\r\n\f\u0085\u2028\u2029");
 
@@ -17,6 +21,14 @@ public static class Log
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate) Sinks.Remove(sink);
+    }
+
+    /// <summary>Sends the lines written from this flow of execution (and what it starts) to the sink until disposed.</summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        var outer = Captures.Value;
+        Captures.Value = outer is null ? [sink] : [.. outer, sink];
+        return new CaptureScope(sink);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -35,6 +47,21 @@ public static class Log
         lock (Gate)
         {
             for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, line);
+            if (Captures.Value is { } captures)
+            {
+                for (var i = 0; i < captures.Length; i++) captures[i].Write(level, line);
+            }
+        }
+    }
+
+    private sealed class CaptureScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (Captures.Value is not { } captures) return;
+            var at = Array.IndexOf(captures, sink);
+            if (at < 0) return;
+            Captures.Value = captures.Length == 1 ? null : [.. captures[..at], .. captures[(at + 1)..]];
         }
     }
 

@@ -25,9 +25,9 @@ public static class ControlSchemeButtons
     };
 
     /// <summary>Sets the kit's scheme for a button and marks that button's child 0.</summary>
-    public static void Apply(int index, SceneObject[] buttons)
+    public static void Apply(VehicleControls controls, int index, SceneObject[] buttons)
     {
-        if (SchemeFor(index) is { } scheme) VehicleControls.SetMobileControl(scheme);
+        if (SchemeFor(index) is { } scheme) controls.SetMobileControl(scheme);
         Mark(index, buttons);
     }
 

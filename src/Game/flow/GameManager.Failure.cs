@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Timing;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Vehicles;
 using Tidewater.Kits.Ads;
 
@@ -11,8 +12,6 @@ namespace Tidewater.Game.Flow;
 /// <summary>Failure, pause, restart, going home, the next mission and recording a completion.</summary>
 public sealed partial class GameManager
 {
-    public const string GameplayScene = "Gameplay";
-    public const string MenuScene = "MainMenu";
     public const int CashPerMission = 550;
     private const float FailPanelDelay = 5f;
 
@@ -64,7 +63,7 @@ public sealed partial class GameManager
         Ambiance.Stop();
         TrafficHorn.SetActive(false);
         if (CarAudio != null) CarAudio.SceneObject.SetActive(false);
-        var ads = AdService.Layer;
+        var ads = Scene.Ads;
         ads.ShowBanner(0);
         ads.ShowBanner(2);
         ads.ShowInterstitial();
@@ -78,8 +77,8 @@ public sealed partial class GameManager
         ControlManager.Instance.SetHudCanvasShown(true);
         if (CarAudio != null) CarAudio.SceneObject.SetActive(true);
         TrafficHorn.SetActive(true);
-        AdService.Layer.HideBanner(0);
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(0);
+        Scene.Ads.HideBanner(2);
     }
 
     public void Restart() => BeginReload(Loading);
@@ -88,13 +87,13 @@ public sealed partial class GameManager
 
     public void PauseRestart()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         BeginReload(Loading);
     }
 
     public void CarPauseRestart()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         BeginReload(CarLoading);
     }
 
@@ -121,11 +120,11 @@ public sealed partial class GameManager
             Loading.SetActive(true);
             CarLoading.SetActive(true);
             yield return Wait.ForSeconds(1.3f);
-            AdService.Layer.ShowInterstitial();
+            Scene.Ads.ShowInterstitial();
             yield return Wait.ForSeconds(1f);
         }
         // Outside the story chapter a restart replays the scene's own mission, touching no stored value.
-        Runtime.LoadScene(GameplayScene);
+        Runtime.LoadScene(GameScenes.Gameplay);
     }
 
     public void RestartUI()
@@ -139,7 +138,7 @@ public sealed partial class GameManager
     private IEnumerator<Wait> Reload()
     {
         yield return Wait.ForSeconds(2f);
-        Runtime.LoadScene(GameplayScene);
+        Runtime.LoadScene(GameScenes.Gameplay);
     }
 
     public void Home() => BeginHome(Loading);
@@ -155,11 +154,11 @@ public sealed partial class GameManager
 
     private IEnumerator<Wait> ToHome()
     {
-        AdService.Layer.HideBanner(2);
+        Scene.Ads.HideBanner(2);
         yield return Wait.ForSeconds(1.3f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
-        Runtime.LoadScene(MenuScene);
+        Runtime.LoadScene(GameScenes.MainMenu);
     }
 
     public void Next()
@@ -179,9 +178,9 @@ public sealed partial class GameManager
         Loading.SetActive(true);
         CarLoading.SetActive(true);
         yield return Wait.ForSeconds(1.3f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1f);
-        Runtime.LoadScene(storyDone ? MenuScene : GameplayScene);
+        Runtime.LoadScene(storyDone ? GameScenes.MainMenu : GameScenes.Gameplay);
     }
 
     public void LoadNextMission()

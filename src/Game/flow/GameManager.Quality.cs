@@ -1,3 +1,4 @@
+using Tidewater.Engine.Core;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Vehicle;
 
@@ -8,7 +9,7 @@ public sealed partial class GameManager
 {
     protected override void OnCreate()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         var device = Runtime.Device;
         memorySize = device.SystemMemoryMb;
         var tier = QualityTier.ForMemory(memorySize);
@@ -77,7 +78,7 @@ public sealed partial class GameManager
     public void SetMobileControl(int index)
     {
         Runtime.Settings.SetInt(StoredKeys.MobileControl, index);
-        ControlSchemeButtons.Apply(index, controlButtons);
+        ControlSchemeButtons.Apply(Scene.VehicleControls, index, controlButtons);
     }
 
     /// <summary>One button that cycles tilt, touch screen, steering wheel.</summary>
@@ -88,13 +89,13 @@ public sealed partial class GameManager
         switch (c)
         {
             case 0:
-                VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
+                Scene.VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
                 break;
             case 1:
-                VehicleControls.SetMobileControl(MobileControlScheme.Touch);
+                Scene.VehicleControls.SetMobileControl(MobileControlScheme.Touch);
                 break;
             case 2:
-                VehicleControls.SetMobileControl(MobileControlScheme.Wheel);
+                Scene.VehicleControls.SetMobileControl(MobileControlScheme.Wheel);
                 clickCounter = 0;
                 break;
         }

@@ -88,7 +88,7 @@ public sealed partial class GameManager
     protected override void OnUpdate()
     {
         var inCar = ControlManager.Instance.InCar;
-        var show = inCar && CarCamera.Active?.Mode != CarCameraMode.FirstPerson;
+        var show = inCar && Scene.ActiveCarCamera?.Mode != CarCameraMode.FirstPerson;
         if (Driver.ActiveSelf != show) Driver.SetActive(show);
     }
 }

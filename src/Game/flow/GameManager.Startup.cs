@@ -35,7 +35,7 @@ public sealed partial class GameManager
         grayscaleEffect.Enabled = false;
         if (level == 0 && settings.GetInt(StoredKeys.IntroPlayed) != 0) ToEndOfFirstLvl();
         else GameStart();
-        AdService.Layer.HideBanner(0);
+        Scene.Ads.HideBanner(0);
         CarAudio = Car.Transform.Find("All Audio Sources");
     }
 

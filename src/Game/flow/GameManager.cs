@@ -12,7 +12,7 @@ namespace Tidewater.Game.Flow;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager Instance = null!;
+    public static GameManager Instance => ApplicationContext.InScene<GameManager>()!;
 
     public SceneObject Car = null!;
     public SceneObject?[] LvlsMidTriggers = [];

@@ -16,7 +16,7 @@ public sealed class SchemeInUseMarker : Component
 
     protected override void OnUpdate()
     {
-        var scheme = VehicleControls.Scheme;
+        var scheme = Scene.VehicleControls.Scheme;
         if (marked == scheme) return;
         marked = scheme;
         ControlSchemeButtons.Mark(ControlSchemeButtons.IndexFor(scheme), Buttons);

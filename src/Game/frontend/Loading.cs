@@ -4,6 +4,7 @@ using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Scenes;
 using Tidewater.Kits.Ads;
 
 namespace Tidewater.Game.Frontend;
@@ -41,7 +42,7 @@ public sealed class Loading : Component
     protected override void OnEnabled()
     {
         // A load already running is handed back by the runtime, so showing the screen again starts no second one.
-        asyncOperation = Scene.Runtime.LoadSceneInBackground(SceneNames.Gameplay);
+        asyncOperation = Scene.Runtime.LoadSceneInBackground(GameScenes.Gameplay);
         asyncOperation.AllowSceneActivation = false;
         StartSequence(BgChange());
     }
@@ -52,7 +53,7 @@ public sealed class Loading : Component
         IMG1.SetActive(false);
         IMG2.SetActive(true);
         yield return Wait.ForSeconds(0.5f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(0.5f);
         var load = asyncOperation!;
         while (!load.IsDone)

@@ -4,6 +4,7 @@ using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Kits.Ads;
+using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Frontend;
 
@@ -14,7 +15,7 @@ namespace Tidewater.Game.Frontend;
 public sealed class MainMenu : Component
 {
     /// <summary>The scene's menu controller, set before its first frame.</summary>
-    public static MainMenu? instance;
+    public static MainMenu? instance => ApplicationContext.InScene<MainMenu>();
 
     /// <summary>Plain overlay that covers the screen between panels; it loads nothing.</summary>
     public SceneObject Loading = null!;
@@ -68,9 +69,9 @@ public sealed class MainMenu : Component
 
     public void ExitYes() => Scene.Runtime.Application.Quit();
 
-    public void LoadBotoomBanner() => AdService.Layer.ShowBanner(2);
+    public void LoadBotoomBanner() => Scene.Ads.ShowBanner(2);
 
-    public void UnLoadBotoomBanner() => AdService.Layer.HideBanner(2);
+    public void UnLoadBotoomBanner() => Scene.Ads.HideBanner(2);
 
     public void MoreGames() => Scene.Runtime.Application.OpenUrl(MoreGamesPage);
 
@@ -96,7 +97,7 @@ public sealed class MainMenu : Component
     public void SetMobileControl(int index)
     {
         Scene.Runtime.Settings.SetInt(StoredKeys.MobileControl, index);
-        ControlSchemeButtons.Apply(index, controlButtons);
+        ControlSchemeButtons.Apply(Scene.VehicleControls, index, controlButtons);
     }
 
     protected override void OnCreate()
@@ -108,7 +109,7 @@ public sealed class MainMenu : Component
     protected override void OnStart()
     {
         var runtime = Scene.Runtime;
-        instance = this;
+        Scene.Services.Set(this);
         runtime.Audio.MasterVolume = 1f;
         runtime.Clock.TimeScale = 1f;
         runtime.Device.SleepTimeout = ScreenSleep.Never;
@@ -132,7 +133,7 @@ public sealed class MainMenu : Component
     private IEnumerator<Wait> ToMode()
     {
         yield return Wait.ForSeconds(1.0f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1.0f);
         ModePnl.SetActive(true);
         Loading.SetActive(false);
@@ -141,7 +142,7 @@ public sealed class MainMenu : Component
     private IEnumerator<Wait> ToChapters()
     {
         yield return Wait.ForSeconds(1.3f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1.2f);
         ChptrPnl.SetActive(true);
         Loading.SetActive(false);

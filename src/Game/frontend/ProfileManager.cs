@@ -126,7 +126,7 @@ public sealed class ProfileManager : Component
     private IEnumerator<Wait> ToMain()
     {
         yield return Wait.ForSeconds(1.5f);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
         yield return Wait.ForSeconds(1.3f);
         Loading.SetActive(false);
         MainPanel.SetActive(true);

@@ -1,6 +1,7 @@
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Timing;
+using Tidewater.Game.Scenes;
 using Tidewater.Kits.Ads;
 
 namespace Tidewater.Game.Frontend;
@@ -26,15 +27,15 @@ public sealed class Splash : Component
         yield return Wait.ForSeconds(1.5f);
         Advert(static ads => ads.ShowInterstitial());
         yield return Wait.ForSeconds(0.5f);
-        Scene.Runtime.LoadScene(SceneNames.MainMenu);
+        Scene.Runtime.LoadScene(GameScenes.MainMenu);
     }
 
     // An advert that fails is logged; the splash goes on to the menu all the same.
-    private static void Advert(Action<IAdLayer> call)
+    private void Advert(Action<IAdLayer> call)
     {
         try
         {
-            call(AdService.Layer);
+            call(Scene.Ads);
         }
         catch (Exception e)
         {

@@ -32,10 +32,10 @@ public sealed partial class MyCar
         StartSequence(LoadAd());
     }
 
-    private static IEnumerator<Wait> LoadAd()
+    private IEnumerator<Wait> LoadAd()
     {
-        AdService.Layer.ShowBanner(0);
+        Scene.Ads.ShowBanner(0);
         yield return Wait.ForSeconds(InterstitialDelay);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
     }
 }

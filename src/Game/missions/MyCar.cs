@@ -8,14 +8,14 @@ namespace Tidewater.Game.Missions;
 /// <summary>The player's car script: turns the car's passage through tagged triggers into mission stages.</summary>
 public sealed partial class MyCar : Component
 {
-    public static MyCar instance = null!;
+    public static MyCar instance => ApplicationContext.InScene<MyCar>()!;
 
     public SceneObject BossDaughter = null!;
     public SceneObject[] LVL4DummyEnemiesMarkers = [];
 
     private const float InterpolationPause = 2f;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => Scene.Services.Set(this);
 
     /// <summary>End of a mission's end cutscene: car and character at the end points, the end stage on foot.</summary>
     public void SceneEnded()

@@ -15,7 +15,7 @@ namespace Tidewater.Game.Missions;
 public sealed class completpanl : Component
 #pragma warning restore CS8981
 {
-    public static completpanl instance = null!;
+    public static completpanl instance => ApplicationContext.InScene<completpanl>()!;
 
     public SceneObject Finish = null!;
     public SceneObject TpsControls = null!;
@@ -31,7 +31,7 @@ public sealed class completpanl : Component
     private const float FinishShown = 4.5f;
     private const float InterstitialDelay = 1f;
 
-    protected override void OnStart() => instance = this;
+    protected override void OnStart() => Scene.Services.Set(this);
 
     /// <summary>Bound by the scene to the events that count towards the mission's end (enemy deaths).</summary>
     public void Complete()
@@ -95,10 +95,10 @@ public sealed class completpanl : Component
         StartSequence(LoadAd());
     }
 
-    private static IEnumerator<Wait> LoadAd()
+    private IEnumerator<Wait> LoadAd()
     {
-        AdService.Layer.ShowBanner(0);
+        Scene.Ads.ShowBanner(0);
         yield return Wait.ForSeconds(InterstitialDelay);
-        AdService.Layer.ShowInterstitial();
+        Scene.Ads.ShowInterstitial();
     }
 }

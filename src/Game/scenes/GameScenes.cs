@@ -1,20 +1,19 @@
 using Tidewater.Engine.Scenes;
-using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes.Frontend;
 using Tidewater.Game.Scenes.Gameplay;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>The build list the program runs: index 0 is the first scene, index 1 the splash.</summary>
+/// <summary>The build list the program runs, and the one place the scene names are spelt: index 0 is the first scene, index 1 the splash.</summary>
 public static class GameScenes
 {
     public const string First = "First";
 
     public const string Splash = "Splash";
 
-    public const string MainMenu = SceneNames.MainMenu;
+    public const string MainMenu = "MainMenu";
 
-    public const string Gameplay = GameplaySceneBuilder.SceneName;
+    public const string Gameplay = "Gameplay";
 
     public static SceneCatalog CreateCatalog() => Create(static () => new GameplaySceneBuilder());
 

@@ -14,7 +14,7 @@ public sealed partial class ControlManager
 
     private IEnumerator<Wait> GetInHelicopter()
     {
-        var flight = HelicopterCanvas.GetComponent<HelicopterControllerSet>()!;
+        var flight = Helicopter.GetComponent<HelicopterControllerSet>()!;
         var body = Helicopter.GetComponent<Rigidbody>()!;
         yield return Wait.ForSeconds(0.1f);
 
@@ -37,7 +37,7 @@ public sealed partial class ControlManager
     {
         LeavingHelicopterDrive = true;
         var instance = HelicopterControllerSet.Instance;
-        var flight = HelicopterCanvas.GetComponent<HelicopterControllerSet>()!;
+        var flight = Helicopter.GetComponent<HelicopterControllerSet>()!;
         var body = Helicopter.GetComponent<Rigidbody>()!;
         yield return Wait.ForSeconds(0.1f);
 

@@ -7,7 +7,7 @@ namespace Tidewater.Game.Vehicles;
 /// <summary>The player rig: the objects of the three modes (on foot, car, helicopter) and the mode flags.</summary>
 public sealed partial class ControlManager : Component
 {
-    public static ControlManager Instance = null!;
+    public static ControlManager Instance => ApplicationContext.InScene<ControlManager>()!;
 
     public SceneObject CarCamRig = null!;
     public SceneObject CarCanvas = null!;
@@ -39,7 +39,7 @@ public sealed partial class ControlManager : Component
     public SceneObject NavHud = null!;
     public SceneObject TrafficHolder = null!;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Scene.Services.Set(this);
 
     /// <summary>The shared HUD is hidden through its canvas component; its object stays active.</summary>
     internal void SetHudCanvasShown(bool shown) => HudCanvas.GetComponent<Canvas>()!.Enabled = shown;

@@ -10,8 +10,8 @@ using Tidewater.Kits.Rotor;
 namespace Tidewater.Game.Vehicles;
 
 /// <summary>
-/// The helicopter's flight model. It lives on the helicopter's HUD canvas and pushes the helicopter's body
-/// every physics step from the input flags, the throttle slider and the engine force.
+/// The helicopter's flight model. It lives on the helicopter and pushes its body every physics step from the
+/// input flags of the flying controls, the throttle slider and the engine force.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The stored engine force and its property are read by name.")]
 public sealed partial class HelicopterControllerSet : Component
@@ -27,7 +27,7 @@ public sealed partial class HelicopterControllerSet : Component
     private const float EngineIdle = 10f;
     private const float WindDown = 0.99f;
 
-    public static HelicopterControllerSet Instance = null!;
+    public static HelicopterControllerSet Instance => ApplicationContext.InScene<HelicopterControllerSet>()!;
 
     public AudioSource HelicopterSound = null!;
     public AudioSource MusicSound = null!;
@@ -73,7 +73,7 @@ public sealed partial class HelicopterControllerSet : Component
         }
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Scene.Services.Set(this);
 
     protected override void OnPhysicsStep()
     {

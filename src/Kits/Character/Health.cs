@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
-using Tidewater.Engine.UI;
 
 namespace Tidewater.Kits.Character;
 
@@ -16,10 +15,10 @@ public class Health : Component
     private bool dead;
 
     /// <summary>Raised on each hit that does not kill.</summary>
-    public UiEvent Damaged { get; } = new();
+    public EngineEvent Damaged { get; } = new();
 
     /// <summary>Raised once, on the hit that takes the health to 0; the scene binds its reactions here.</summary>
-    public UiEvent Died { get; } = new();
+    public EngineEvent Died { get; } = new();
 
     public bool IsDead => dead;
 

@@ -65,9 +65,6 @@ public class CarCamera : Component
     private bool hasSpot;
     private float baseFieldOfView = 60f;
 
-    /// <summary>The car camera currently in use in the loaded scene, if any.</summary>
-    public static CarCamera? Active { get; private set; }
-
     /// <summary>The next mode, after the top view back to the chase view.</summary>
     public void NextMode() => SetMode((CarCameraMode)(((int)Mode + 1) % ModeCount));
 
@@ -96,13 +93,13 @@ public class CarCamera : Component
 
     protected override void OnEnabled()
     {
-        Active = this;
+        Scene.Services.Set(this);
         Snap();
     }
 
     protected override void OnDisabled()
     {
-        if (Active == this) Active = null;
+        Scene.Services.Clear(this);
     }
 
     protected override void OnLateUpdate() => Place(Scene.Runtime.Clock.DeltaTime, snap: false);

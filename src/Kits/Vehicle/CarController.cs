@@ -15,6 +15,8 @@ namespace Tidewater.Kits.Vehicle;
 /// clear or the component is disabled the car takes no input and stands on its brakes once it stops. It needs
 /// <see cref="CarWheels"/> and a <see cref="Rigidbody"/> on the same object.
 /// </summary>
+// Steps before the wheels, so the push it sets lands in the same physics step.
+[StepOrder(-1)]
 public class CarController : Component
 {
     /// <summary>While clear the car ignores the player's driving input.</summary>

@@ -38,7 +38,7 @@ public sealed class DrivingControls : Component
     private MobileControlScheme? shown;
     private float tilt;
 
-    public MobileControlScheme ShownScheme => shown ?? VehicleControls.Scheme;
+    public MobileControlScheme ShownScheme => shown ?? Scene.VehicleControls.Scheme;
 
     /// <summary>What the shown controls ask of the car now.</summary>
     public DriveInput Read()
@@ -73,11 +73,11 @@ public sealed class DrivingControls : Component
         return input;
     }
 
-    protected override void OnEnabled() => Show(VehicleControls.Scheme);
+    protected override void OnEnabled() => Show(Scene.VehicleControls.Scheme);
 
     protected override void OnUpdate()
     {
-        var scheme = VehicleControls.Scheme;
+        var scheme = Scene.VehicleControls.Scheme;
         if (shown != scheme) Show(scheme);
         if (scheme == MobileControlScheme.Tilt) FollowTilt();
     }

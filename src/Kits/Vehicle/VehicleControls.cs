@@ -1,15 +1,9 @@
 namespace Tidewater.Kits.Vehicle;
 
-/// <summary>Kit-wide driving settings; a chosen scheme stays in force for the rest of the run.</summary>
-public static class VehicleControls
+/// <summary>The run's driving settings; a chosen scheme stays in force for the rest of the run.</summary>
+public sealed class VehicleControls
 {
-    public static MobileControlScheme Scheme { get; private set; } = MobileControlScheme.Touch;
+    public MobileControlScheme Scheme { get; private set; } = MobileControlScheme.Touch;
 
-    public static event Action<MobileControlScheme>? SchemeChanged;
-
-    public static void SetMobileControl(MobileControlScheme scheme)
-    {
-        Scheme = scheme;
-        SchemeChanged?.Invoke(scheme);
-    }
+    public void SetMobileControl(MobileControlScheme scheme) => Scheme = scheme;
 }

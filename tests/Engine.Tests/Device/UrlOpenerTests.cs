@@ -6,6 +6,7 @@ namespace Tidewater.Engine.Tests.Device;
 
 public sealed class UrlOpenerTests : IDisposable
 {
+    private readonly IDisposable capture;
     private readonly TempFolder root = new();
     private readonly MemoryLogSink log = new();
     private readonly RecordingLauncher launcher = new();
@@ -20,12 +21,12 @@ public sealed class UrlOpenerTests : IDisposable
         File.CreateSymbolicLink(root.Combine("game", "secret-link.txt"), root.Combine("outside", "secret.txt"));
         Directory.CreateSymbolicLink(root.Combine("game", "linked"), root.Combine("outside"));
         opener = new UrlOpener(launcher, root.Combine("game"));
-        Log.AddSink(log);
+        capture = Log.Capture(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        capture.Dispose();
         root.Dispose();
     }
 

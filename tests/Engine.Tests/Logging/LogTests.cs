@@ -9,18 +9,20 @@ public sealed class LogTests : IDisposable
     private readonly MemoryLogSink memory = new();
     private readonly StringWriter file = new();
     private readonly TextLogSink text;
+    private readonly IDisposable memoryCapture;
+    private readonly IDisposable textCapture;
 
     public LogTests()
     {
         text = new TextLogSink(file);
-        Log.AddSink(memory);
-        Log.AddSink(text);
+        memoryCapture = Log.Capture(memory);
+        textCapture = Log.Capture(text);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(memory);
-        Log.RemoveSink(text);
+        memoryCapture.Dispose();
+        textCapture.Dispose();
         text.Dispose();
         file.Dispose();
     }
@@ -69,6 +71,44 @@ public sealed class LogTests : IDisposable
         Assert.Contains("inner failure", entry.Message, StringComparison.Ordinal);
         Assert.Contains(nameof(Fail), entry.Message, StringComparison.Ordinal);
         AssertOneFileLine();
+    }
+
+    [Fact]
+    public void Runs_side_by_side_each_capture_their_own_lines_while_an_attached_sink_hears_all()
+    {
+        var everything = new MemoryLogSink();
+        Log.AddSink(everything);
+        try
+        {
+            var heard = new MemoryLogSink[2];
+            var runs = new Thread[2];
+            for (var i = 0; i < runs.Length; i++)
+            {
+                var run = i;
+                runs[i] = new Thread(() =>
+                {
+                    heard[run] = new MemoryLogSink();
+                    using var capture = Log.Capture(heard[run]);
+                    Log.Info($"run {run}");
+                });
+            }
+            // Started as the test runner starts tests: not inside this test's own flow.
+            using (ExecutionContext.SuppressFlow())
+            {
+                foreach (var run in runs) run.Start();
+            }
+            foreach (var run in runs) run.Join();
+            Log.Info("after the runs");
+
+            Assert.Equal(["run 0"], heard[0].Entries.Select(e => e.Message));
+            Assert.Equal(["run 1"], heard[1].Entries.Select(e => e.Message));
+            Assert.Equal(["after the runs"], memory.Entries.Select(e => e.Message));
+            Assert.True(everything.Contains("run 0") && everything.Contains("run 1") && everything.Contains("after the runs"));
+        }
+        finally
+        {
+            Log.RemoveSink(everything);
+        }
     }
 
     private void AssertOneFileLine()

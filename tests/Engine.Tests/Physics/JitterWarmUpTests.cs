@@ -9,11 +9,12 @@ namespace Tidewater.Engine.Tests.Physics;
 /// <summary>The warm-up reaches into Jitter's insides; a Jitter that moved them must cost a log line, never physics.</summary>
 public sealed class JitterWarmUpTests : IDisposable
 {
+    private readonly IDisposable capture;
     private readonly MemoryLogSink log = new();
 
-    public JitterWarmUpTests() => Log.AddSink(log);
+    public JitterWarmUpTests() => capture = Log.Capture(log);
 
-    public void Dispose() => Log.RemoveSink(log);
+    public void Dispose() => capture.Dispose();
 
     [Fact]
     public void The_referenced_jitter_is_the_version_whose_insides_the_warm_up_knows()

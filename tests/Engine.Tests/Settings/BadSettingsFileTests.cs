@@ -5,15 +5,16 @@ namespace Tidewater.Engine.Tests.Settings;
 
 public sealed class BadSettingsFileTests : IDisposable
 {
+    private readonly IDisposable capture;
     private const string Large = "(larger than the limit)";
     private readonly TempFolder folder = new();
     private readonly MemoryLogSink log = new();
 
-    public BadSettingsFileTests() => Log.AddSink(log);
+    public BadSettingsFileTests() => capture = Log.Capture(log);
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        capture.Dispose();
         folder.Dispose();
     }
 

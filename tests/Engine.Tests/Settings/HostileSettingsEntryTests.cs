@@ -12,14 +12,15 @@ namespace Tidewater.Engine.Tests.Settings;
 /// </summary>
 public sealed class HostileSettingsEntryTests : IDisposable
 {
+    private readonly IDisposable capture;
     private readonly TempFolder folder = new();
     private readonly MemoryLogSink log = new();
 
-    public HostileSettingsEntryTests() => Log.AddSink(log);
+    public HostileSettingsEntryTests() => capture = Log.Capture(log);
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        capture.Dispose();
         folder.Dispose();
     }
 

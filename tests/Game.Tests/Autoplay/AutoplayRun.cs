@@ -1,9 +1,6 @@
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Autoplay;
-using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
-using Tidewater.Kits.Ads;
-using Tidewater.Kits.Vehicle;
 using Tidewater.Testing;
 
 namespace Tidewater.Game.Tests.Autoplay;
@@ -13,14 +10,8 @@ internal sealed class AutoplayRun : IDisposable
 {
     public const float Delta = 1f / 30f;
 
-    private readonly IAdLayer previousAds = AdService.Layer;
-
     public AutoplayRun(Action<SettingsStore>? store = null)
     {
-        MissionManager.Chapter1 = false;
-        MissionManager.Chapter2 = false;
-        // The steering scheme lasts for a run of the program; a new run starts with the on-screen buttons.
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
         World = new TestWorld(GameScenes.CreateCatalog(), settings, memoryMb: 8192);
@@ -47,10 +38,5 @@ internal sealed class AutoplayRun : IDisposable
         Assert.True(done(), $"ran out of time at: {Player.Stage}");
     }
 
-    public void Dispose()
-    {
-        AdService.Layer = previousAds;
-        MissionManager.Chapter1 = false;
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

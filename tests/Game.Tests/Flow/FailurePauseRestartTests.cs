@@ -1,5 +1,5 @@
 using Tidewater.Game.Flow;
-using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Support;
 
 namespace Tidewater.Game.Tests.Flow;
@@ -149,7 +149,7 @@ public class FailurePauseRestartTests
         Assert.Equal(1f, g.Runtime.Clock.TimeScale);
         g.StepSeconds(chapter1 ? 4.4f : 2.1f);
         Assert.True(oldGame == null);
-        Assert.Equal(GameplaySceneBuilder.SceneName, g.Scene.Name);
+        Assert.Equal(GameScenes.Gameplay, g.Scene.Name);
         g.Step();
         Assert.Equal(1, g.Game.level);
         Assert.Equal(1, g.Settings.GetInt(StoredKeys.CurrentLevel));

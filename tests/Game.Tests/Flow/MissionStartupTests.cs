@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Game.Flow;
-using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Support;
 
 namespace Tidewater.Game.Tests.Flow;
@@ -150,7 +150,7 @@ public class MissionStartupTests
         var starts = g.Game.Levels.Select(r => r.Car_Starting_Position.Transform.Position).Distinct().Count();
         Assert.Equal(5, starts);
         Assert.All(g.Game.Levels, r => Assert.True(r.StartCutscene.Duration > 0f));
-        Assert.Equal(GameplaySceneBuilder.SceneName, g.Scene.Name);
+        Assert.Equal(GameScenes.Gameplay, g.Scene.Name);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
 using Tidewater.Game.Flow;
-using Tidewater.Game.Scenes.Gameplay;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Game.Vehicles;
 
@@ -16,7 +16,7 @@ public class PlayerRigTests
         first.InHelicopter = true;
         first.LeavingHelicopterDrive = true;
         ControlManager? seenAtStart = null;
-        g.Runtime.LoadScene(GameplaySceneBuilder.SceneName);
+        g.Runtime.LoadScene(GameScenes.Gameplay);
         g.Step();
         // The new scene is live but has not run a frame yet.
         seenAtStart = ControlManager.Instance;

@@ -98,9 +98,9 @@ public class QualityTierTests
     public void ControlSchemeButtonsSetTheKitSchemeAndMarkTheirButton(int index, MobileControlScheme scheme)
     {
         using var g = new GameplayWorld();
-        VehicleControls.SetMobileControl(MobileControlScheme.Joystick);
+        g.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Joystick);
         g.Game.SetMobileControl(index);
-        Assert.Equal(scheme, VehicleControls.Scheme);
+        Assert.Equal(scheme, g.Scene.VehicleControls.Scheme);
         Assert.Equal(index, g.Settings.GetInt(StoredKeys.MobileControl));
         for (var j = 0; j < g.Game.controlButtons.Length; j++)
         {
@@ -112,9 +112,9 @@ public class QualityTierTests
     public void AnUnknownSchemeIndexIsStoredButChangesNoScheme()
     {
         using var g = new GameplayWorld();
-        VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
+        g.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
         g.Game.SetMobileControl(3);
-        Assert.Equal(MobileControlScheme.Tilt, VehicleControls.Scheme);
+        Assert.Equal(MobileControlScheme.Tilt, g.Scene.VehicleControls.Scheme);
         Assert.Equal(3, g.Settings.GetInt(StoredKeys.MobileControl));
         Assert.All(g.Game.controlButtons, b => Assert.False(b.Transform.GetChild(0).SceneObject.ActiveSelf));
     }
@@ -127,7 +127,7 @@ public class QualityTierTests
         for (var i = 0; i < 4; i++)
         {
             g.Game.UI_ControlChange();
-            seen.Add(VehicleControls.Scheme);
+            seen.Add(g.Scene.VehicleControls.Scheme);
         }
         Assert.Equal([MobileControlScheme.Tilt, MobileControlScheme.Touch, MobileControlScheme.Wheel, MobileControlScheme.Tilt], seen);
     }

@@ -152,10 +152,10 @@ public class StageProgressionTests
         c.InCar = true;
         g.Step();
         Assert.True(g.Game.Driver.ActiveSelf);
-        CarCamera.Active!.Mode = CarCameraMode.FirstPerson;
+        g.Scene.ActiveCarCamera!.Mode = CarCameraMode.FirstPerson;
         g.Step();
         Assert.False(g.Game.Driver.ActiveSelf);
-        CarCamera.Active.Mode = CarCameraMode.ThirdPerson;
+        g.Scene.ActiveCarCamera!.Mode = CarCameraMode.ThirdPerson;
         c.InCar = false;
         g.Step();
         Assert.False(g.Game.Driver.ActiveSelf);

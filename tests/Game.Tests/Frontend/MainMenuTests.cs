@@ -177,26 +177,18 @@ public class MainMenuTests
     [InlineData("TILT", 2, MobileControlScheme.Tilt)]
     public void A_steering_button_stores_its_index_sets_the_scheme_and_moves_the_marker(string name, int index, MobileControlScheme scheme)
     {
-        var before = VehicleControls.Scheme;
-        try
-        {
-            using var w = new MenuWorld();
-            w.Settings.SetInt(StoredKeys.ProfileSelected, 1);
-            w.LoadMenu();
-            var menu = w.Get<MainMenu>();
+        using var w = new MenuWorld();
+        w.Settings.SetInt(StoredKeys.ProfileSelected, 1);
+        w.LoadMenu();
+        var menu = w.Get<MainMenu>();
 
-            w.Click(w.Ui("Main Panel/Settings/Steering " + name));
+        w.Click(w.Ui("Main Panel/Settings/Steering " + name));
 
-            Assert.Equal(index, w.Settings.GetInt(StoredKeys.MobileControl));
-            Assert.Equal(scheme, VehicleControls.Scheme);
-            for (var j = 0; j < menu.controlButtons.Length; j++)
-            {
-                Assert.Equal(j == index, menu.controlButtons[j].Transform.GetChild(0).SceneObject.ActiveSelf);
-            }
-        }
-        finally
+        Assert.Equal(index, w.Settings.GetInt(StoredKeys.MobileControl));
+        Assert.Equal(scheme, w.World.Scene.VehicleControls.Scheme);
+        for (var j = 0; j < menu.controlButtons.Length; j++)
         {
-            VehicleControls.SetMobileControl(before);
+            Assert.Equal(j == index, menu.controlButtons[j].Transform.GetChild(0).SceneObject.ActiveSelf);
         }
     }
 

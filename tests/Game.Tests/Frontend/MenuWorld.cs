@@ -2,7 +2,6 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Device;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
-using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Kits.Ads;
 using Tidewater.Testing;
@@ -11,22 +10,18 @@ namespace Tidewater.Game.Tests.Frontend;
 
 /// <summary>
 /// A test runtime on the game's own build list, with a gameplay scene whose load the test holds, adverts and
-/// outside pages recorded with the game time of each request, and the process-wide flags put back afterwards.
+/// outside pages recorded with the game time of each request, each in a run of its own.
 /// </summary>
 internal sealed class MenuWorld : IDisposable
 {
-    private readonly IAdLayer previousAds = AdService.Layer;
-
     public MenuWorld(SettingsStore? settings = null, int memoryMb = 4096)
     {
         World = new TestWorld(GameScenes.Create(() => Gameplay), settings, memoryMb);
         // One build step per frame, so the held gameplay build does not spin through a frame budget.
         World.Runtime.BackgroundBudgetMs = 0;
         Ads = new RecordingAdLayer(World.Runtime);
-        AdService.Layer = Ads;
+        World.Runtime.Context.Services.Set<IAdLayer>(Ads);
         World.Runtime.Application.Urls = new UrlOpener(Pages, AppContext.BaseDirectory);
-        MissionManager.Chapter1 = false;
-        MissionManager.Chapter2 = false;
     }
 
     public TestWorld World { get; }
@@ -82,9 +77,6 @@ internal sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        AdService.Layer = previousAds;
-        MissionManager.Chapter1 = false;
-        MissionManager.Chapter2 = false;
         World.Dispose();
     }
 }

@@ -22,42 +22,35 @@ public class SteadyPlayAllocationTests
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
     {
+        using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
         MissionManager.Chapter1 = true;
-        try
+        world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
+        world.Load(GameScenes.Gameplay);
+        // The first frame picks the mission; its own opening then plays out before the player takes the car.
+        world.Step();
+        var game = GameManager.Instance;
+        var record = game.Levels[game.level];
+        world.StepSeconds(record.StartCutscene.Duration + 0.5f);
+        Assert.True(record.FirstSceneDone);
+        var controller = ControlManager.Instance;
+        controller.GettingCar();
+        var frame = 0;
+        void Drive()
         {
-            using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
-            world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
-            world.Load(GameScenes.Gameplay);
-            // The first frame picks the mission; its own opening then plays out before the player takes the car.
+            frame++;
+            var input = world.Runtime.Input;
+            input.SetKey(Key.W, true);
+            input.SetKey(Key.A, frame / 90 % 4 == 1);
+            input.SetKey(Key.D, frame / 90 % 4 == 3);
             world.Step();
-            var game = GameManager.Instance;
-            var record = game.Levels[game.level];
-            world.StepSeconds(record.StartCutscene.Duration + 0.5f);
-            Assert.True(record.FirstSceneDone);
-            var controller = ControlManager.Instance;
-            controller.GettingCar();
-            var frame = 0;
-            void Drive()
-            {
-                frame++;
-                var input = world.Runtime.Input;
-                input.SetKey(Key.W, true);
-                input.SetKey(Key.A, frame / 90 % 4 == 1);
-                input.SetKey(Key.D, frame / 90 % 4 == 3);
-                world.Step();
-            }
-            for (var i = 0; i < WarmFrames; i++) Drive();
-            Assert.True(controller.InCar);
-            Assert.False(controller.PlayerCar.GetComponent<Rigidbody>()!.IsKinematic);
+        }
+        for (var i = 0; i < WarmFrames; i++) Drive();
+        Assert.True(controller.InCar);
+        Assert.False(controller.PlayerCar.GetComponent<Rigidbody>()!.IsKinematic);
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < MeasuredFrames; i++) Drive();
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        finally
-        {
-            MissionManager.Chapter1 = false;
-        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++) Drive();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

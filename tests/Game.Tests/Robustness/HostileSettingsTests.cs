@@ -3,7 +3,6 @@ using System.Text.Json;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Settings;
-using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Testing;
 
@@ -16,6 +15,7 @@ namespace Tidewater.Game.Tests.Robustness;
 /// </summary>
 public sealed class HostileSettingsTests : IDisposable
 {
+    private readonly IDisposable capture;
     private const float Delta = 1f / 30f;
     private const string SetAside = "could not be read";
     private static readonly float RandomPlaySeconds = LongRuns.Pick(60f, 600f);
@@ -28,14 +28,12 @@ public sealed class HostileSettingsTests : IDisposable
     public HostileSettingsTests()
     {
         Directory.CreateDirectory(folder);
-        Log.AddSink(log);
+        capture = Log.Capture(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
-        MissionManager.Chapter1 = false;
-        MissionManager.Chapter2 = false;
+        capture.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

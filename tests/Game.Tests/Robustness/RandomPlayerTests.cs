@@ -27,9 +27,9 @@ public class RandomPlayerTests(Xunit.Abstractions.ITestOutputHelper output)
         var folder = Path.Combine(Path.GetTempPath(), "tidewater-random-" + Guid.NewGuid().ToString("N"));
         try
         {
-            MissionManager.Chapter1 = seed % 2 == 1;
             var catalog = GameScenes.CreateCatalog();
             using var world = new TestWorld(catalog, SettingsStore.Open(folder), memoryMb: 8192);
+            MissionManager.Chapter1 = seed % 2 == 1;
             var player = new RandomPlayer(world, seed);
             var random = new Random(seed * 7919);
             world.Load(scene);
@@ -80,7 +80,6 @@ public class RandomPlayerTests(Xunit.Abstractions.ITestOutputHelper output)
         }
         finally
         {
-            MissionManager.Chapter1 = false;
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }

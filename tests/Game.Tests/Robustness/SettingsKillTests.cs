@@ -7,15 +7,16 @@ namespace Tidewater.Game.Tests.Robustness;
 
 public sealed class SettingsKillTests : IDisposable
 {
+    private readonly IDisposable capture;
     private const int Kills = 100;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tidewater-kill-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink log = new();
 
-    public SettingsKillTests() => Log.AddSink(log);
+    public SettingsKillTests() => capture = Log.Capture(log);
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        capture.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 

@@ -15,7 +15,7 @@ public class SplashAdvertFailureTests
     public void The_splash_opens_the_menu_at_3_8_seconds_even_when_an_advert_call_throws(string failing)
     {
         using var w = new MenuWorld();
-        AdService.Layer = new ThrowingAdLayer(failing);
+        w.World.Runtime.Context.Services.Set<IAdLayer>(new ThrowingAdLayer(failing));
         w.World.Load(GameScenes.First);
         w.World.Step();
         w.World.Step();

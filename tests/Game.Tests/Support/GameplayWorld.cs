@@ -4,6 +4,7 @@ using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Vehicles;
 using Tidewater.Testing;
@@ -15,17 +16,17 @@ public sealed class GameplayWorld : IDisposable
 {
     public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null)
     {
-        MissionManager.Chapter1 = chapter1;
-        MissionManager.Chapter2 = false;
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
         var catalog = new SceneCatalog()
-            .Add("Boot", () => new FixtureBuilder(static _ => { }))
-            .Add("Splash", () => new FixtureBuilder(static _ => { }))
-            .Add("MainMenu", () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
-            .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
+            .Add(GameScenes.First, () => new FixtureBuilder(static _ => { }))
+            .Add(GameScenes.Splash, () => new FixtureBuilder(static _ => { }))
+            .Add(GameScenes.MainMenu, () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
+            .Add(GameScenes.Gameplay, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
         World = new TestWorld(catalog, settings, memoryMb);
-        World.Load(GameplaySceneBuilder.SceneName);
+        var chapters = Runtime.Context.Services.GetOrAdd<ChapterChoice>();
+        chapters.Chapter1 = chapter1;
+        World.Load(GameScenes.Gameplay);
     }
 
     public TestWorld World { get; }
@@ -34,9 +35,9 @@ public sealed class GameplayWorld : IDisposable
 
     public Scene Scene => World.Scene;
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => Scene.Services.Get<GameManager>();
 
-    public ControlManager Controller => ControlManager.Instance;
+    public ControlManager Controller => Scene.Services.Get<ControlManager>();
 
     public LevelsData Record => Game.Levels[Game.level];
 
@@ -57,9 +58,5 @@ public sealed class GameplayWorld : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        MissionManager.Chapter1 = false;
-    }
+    public void Dispose() => World.Dispose();
 }

@@ -1,6 +1,5 @@
 using Tidewater.Engine.Input;
 using Tidewater.Game.Tests.Support;
-using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Tests.Vehicles;
 
@@ -10,7 +9,6 @@ public sealed class BrakeGlowTests : IDisposable
 
     public BrakeGlowTests()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         g = CarEntryExitTests.OnFoot();
         CarEntryExitTests.Drive(g);
     }

@@ -13,16 +13,11 @@ public sealed class CarHudTests : IDisposable
 
     public CarHudTests()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         g = CarEntryExitTests.OnFoot();
         CarEntryExitTests.Drive(g);
     }
 
-    public void Dispose()
-    {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
-        g.Dispose();
-    }
+    public void Dispose() => g.Dispose();
 
     private CarController Car => g.Controller.PlayerCar.GetComponent<CarController>()!;
 
@@ -33,7 +28,7 @@ public sealed class CarHudTests : IDisposable
     [Fact]
     public void TheCKeyStepsTheCarCameraThroughItsSixModesAndTabCyclesTheControls()
     {
-        var camera = CarCamera.Active!;
+        var camera = g.Scene.ActiveCarCamera!;
         Assert.Same(g.Controller.CarCamRig.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<CarCamera>(), camera);
         var seen = new List<CarCameraMode>();
         for (var i = 0; i < 6; i++)
@@ -44,10 +39,10 @@ public sealed class CarHudTests : IDisposable
         Assert.Equal([CarCameraMode.ThirdPerson, CarCameraMode.FirstPerson, CarCameraMode.Wheel, CarCameraMode.Fixed,
             CarCameraMode.Cinematic, CarCameraMode.Top], seen);
         Assert.Equal(CarCameraMode.ThirdPerson, camera.Mode);
-        Assert.Equal(MobileControlScheme.Touch, VehicleControls.Scheme);
+        Assert.Equal(MobileControlScheme.Touch, g.Scene.VehicleControls.Scheme);
 
         g.World.TapKey(Key.Tab);
-        Assert.Equal(MobileControlScheme.Tilt, VehicleControls.Scheme);
+        Assert.Equal(MobileControlScheme.Tilt, g.Scene.VehicleControls.Scheme);
         Assert.True(Find("VehicleControl/TiltGroup").ActiveSelf);
         Assert.False(Find("VehicleControl/Arrows").ActiveSelf);
     }
@@ -56,7 +51,7 @@ public sealed class CarHudTests : IDisposable
     public void TheCameraButtonCyclesAndTheDriverHidesInTheFirstPersonView()
     {
         g.World.Click(Find("CameraBtn"));
-        Assert.Equal(CarCameraMode.FirstPerson, CarCamera.Active!.Mode);
+        Assert.Equal(CarCameraMode.FirstPerson, g.Scene.ActiveCarCamera!.Mode);
         g.Step();
         Assert.False(g.Game.Driver.ActiveSelf);
         g.World.Click(Find("CameraBtn"));

@@ -15,16 +15,11 @@ public sealed class DesktopCarHudTests : IDisposable
 
     public DesktopCarHudTests()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         g = CarEntryExitTests.OnFoot();
         CarEntryExitTests.Drive(g);
     }
 
-    public void Dispose()
-    {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
-        g.Dispose();
-    }
+    public void Dispose() => g.Dispose();
 
     private CarController Car => g.Controller.PlayerCar.GetComponent<CarController>()!;
 
@@ -49,7 +44,7 @@ public sealed class DesktopCarHudTests : IDisposable
         foreach (var (scheme, button) in new[] { (MobileControlScheme.Tilt, 2), (MobileControlScheme.Touch, 1), (MobileControlScheme.Wheel, 0) })
         {
             g.World.TapKey(Key.Tab);
-            Assert.Equal(scheme, VehicleControls.Scheme);
+            Assert.Equal(scheme, g.Scene.VehicleControls.Scheme);
             Assert.Equal(button, LitButton());
         }
     }

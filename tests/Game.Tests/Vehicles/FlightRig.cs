@@ -38,7 +38,7 @@ public sealed class FlightRig : IDisposable
             TailRotor = scene.CreateObject("TailRotor", heli).AddComponent<RotorController>();
 
             var hud = scene.CreateObject("HelicopterCanvas");
-            Flight = hud.AddComponent<HelicopterControllerSet>();
+            Flight = heli.AddComponent<HelicopterControllerSet>();
             Flight.Enabled = false;
             Flight.HelicopterModel = Body;
             Flight.MainRotorController = MainRotor;

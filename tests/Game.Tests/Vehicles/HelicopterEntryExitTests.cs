@@ -10,7 +10,7 @@ namespace Tidewater.Game.Tests.Vehicles;
 public class HelicopterEntryExitTests
 {
     private static HelicopterControllerSet FlightOf(GameplayWorld g) =>
-        g.Controller.HelicopterCanvas.GetComponent<HelicopterControllerSet>()!;
+        g.Controller.Helicopter.GetComponent<HelicopterControllerSet>()!;
 
     private static Rigidbody BodyOf(GameplayWorld g) => g.Controller.Helicopter.GetComponent<Rigidbody>()!;
 

@@ -16,7 +16,7 @@ public class HelicopterSettlingTests
         var input = g.Runtime.Input;
         HelicopterEntryExitTests.Fly(g);
         var body = g.Controller.Helicopter.GetComponent<Rigidbody>()!;
-        g.Controller.HelicopterCanvas.GetComponent<HelicopterControllerSet>()!.EngineSlider.Value = 1f;
+        g.Controller.Helicopter.GetComponent<HelicopterControllerSet>()!.EngineSlider.Value = 1f;
         input.SetKey(Key.Space, true);
         g.StepSeconds(climb);
         input.SetKey(Key.Space, false);
@@ -35,7 +35,7 @@ public class HelicopterSettlingTests
         using var g = CarEntryExitTests.OnFoot();
         var input = g.Runtime.Input;
         HelicopterEntryExitTests.Fly(g);
-        var flight = g.Controller.HelicopterCanvas.GetComponent<HelicopterControllerSet>()!;
+        var flight = g.Controller.Helicopter.GetComponent<HelicopterControllerSet>()!;
         var body = g.Controller.Helicopter.GetComponent<Rigidbody>()!;
         flight.EngineSlider.Value = 1f;
         input.SetKey(Key.Space, true);

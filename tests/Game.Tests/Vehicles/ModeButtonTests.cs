@@ -11,7 +11,7 @@ public class ModeButtonTests
     private static bool CarEntryStarted(GameplayWorld g) => g.Controller.PlayerCar.GetComponent<CarController>()!.CanControl;
 
     private static bool HelicopterEntryStarted(GameplayWorld g) =>
-        g.Controller.HelicopterCanvas.GetComponent<HelicopterControllerSet>()!.Enabled;
+        g.Controller.Helicopter.GetComponent<HelicopterControllerSet>()!.Enabled;
 
     private static void Press(GameplayWorld g, bool gamepad)
     {

@@ -19,34 +19,26 @@ public sealed class SchemeCarryTests
         var settings = SettingsStore.InMemory();
         settings.SetInt(StoredKeys.ProfileSelected, 1);
         using var world = new TestWorld(GameScenes.CreateCatalog(), settings, 8192);
-        try
-        {
-            world.Load(GameScenes.MainMenu);
-            world.Step();
-            world.Click(world.Scene.Find("Menu Canvas")!.Transform.Find("Main Panel/Settings/Steering " + button)!.SceneObject);
+        world.Load(GameScenes.MainMenu);
+        world.Step();
+        world.Click(world.Scene.Find("Menu Canvas")!.Transform.Find("Main Panel/Settings/Steering " + button)!.SceneObject);
 
-            MissionManager.Chapter1 = true;
-            world.Load(GameScenes.Gameplay);
-            world.Step();
-            var game = GameManager.Instance;
-            var record = game.Levels[game.level];
-            world.StepSeconds(record.StartCutscene.Duration + 0.05f);
-            record.MidSceneDone = true;
-            ControlManager.Instance.GettingCar();
-            world.StepSeconds(3.5f);
+        MissionManager.Chapter1 = true;
+        world.Load(GameScenes.Gameplay);
+        world.Step();
+        var game = GameManager.Instance;
+        var record = game.Levels[game.level];
+        world.StepSeconds(record.StartCutscene.Duration + 0.05f);
+        record.MidSceneDone = true;
+        ControlManager.Instance.GettingCar();
+        world.StepSeconds(3.5f);
 
-            var controls = game.VehicleControl.GetComponent<DrivingControls>()!;
-            Assert.Equal(scheme, controls.ShownScheme);
-            Assert.True(ControlManager.Instance.CarCanvas.Transform.Find(group)!.SceneObject.ActiveInHierarchy);
-            for (var j = 0; j < game.controlButtons.Length; j++)
-            {
-                Assert.Equal(j == lit, game.controlButtons[j].Transform.GetChild(0).SceneObject.ActiveSelf);
-            }
-        }
-        finally
+        var controls = game.VehicleControl.GetComponent<DrivingControls>()!;
+        Assert.Equal(scheme, controls.ShownScheme);
+        Assert.True(ControlManager.Instance.CarCanvas.Transform.Find(group)!.SceneObject.ActiveInHierarchy);
+        for (var j = 0; j < game.controlButtons.Length; j++)
         {
-            MissionManager.Chapter1 = false;
-            VehicleControls.SetMobileControl(MobileControlScheme.Touch);
+            Assert.Equal(j == lit, game.controlButtons[j].Transform.GetChild(0).SceneObject.ActiveSelf);
         }
     }
 }

@@ -40,7 +40,7 @@ public class CarCameraTests
         Assert.Equal([CarCameraMode.ThirdPerson, CarCameraMode.FirstPerson, CarCameraMode.Wheel, CarCameraMode.Fixed,
             CarCameraMode.Cinematic, CarCameraMode.Top], seen);
         Assert.Equal(CarCameraMode.ThirdPerson, camera.Mode);
-        Assert.Same(camera, CarCamera.Active);
+        Assert.Same(camera, t.World.Scene.ActiveCarCamera);
     }
 
     [Theory]

@@ -17,11 +17,7 @@ public sealed class DrivingControlsTests : IDisposable
         t.Settled();
     }
 
-    public void Dispose()
-    {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     [Theory]
     [InlineData(MobileControlScheme.Touch, true, true, false, false, false)]
@@ -30,7 +26,7 @@ public sealed class DrivingControlsTests : IDisposable
     [InlineData(MobileControlScheme.Joystick, false, false, false, false, true)]
     public void EachSchemeShowsItsOwnControls(MobileControlScheme scheme, bool pedals, bool arrows, bool tilt, bool wheel, bool stick)
     {
-        VehicleControls.SetMobileControl(scheme);
+        t.World.Scene.VehicleControls.SetMobileControl(scheme);
         t.World.Step();
         Assert.Equal(pedals, controls.Pedals!.ActiveSelf);
         Assert.Equal(arrows, controls.Arrows!.ActiveSelf);
@@ -42,7 +38,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void TouchPedalsAndArrowsDriveAndSteerWhileHeld()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         t.World.Press(controls.Gas!.SceneObject);
         t.World.StepSeconds(2f);
         Assert.True(t.Controller.CurrentSpeed > 15f);
@@ -66,7 +62,7 @@ public sealed class DrivingControlsTests : IDisposable
     [InlineData(0.5f, 0)]
     public void TiltSteersWithThePointerAcrossTheScreen(float across, int direction)
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
         var input = t.Input;
         input.PointerPosition = new Vector2(t.World.Runtime.ScreenSize.X * across, 300f);
         input.SetKey(Engine.Input.Key.W, true);
@@ -78,7 +74,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void InTiltAPedalUnderThePointerOrPressedByItSteersStraight()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Tilt);
         var input = t.Input;
         input.PointerPosition = new Vector2(t.World.Runtime.ScreenSize.X * 0.2f, 300f);
         t.World.StepSeconds(0.5f);
@@ -99,7 +95,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void TheWheelTurnedClockwiseSteersRightAndSpringsBackWhenLetGo()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Wheel);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Wheel);
         t.World.Step();
         var wheel = controls.Wheel!;
         var box = wheel.Rect!.ScreenRect;
@@ -137,7 +133,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void TheStickPushedUpAndRightDrivesAndTurnsRightAndCentresWhenLetGo()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Joystick);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Joystick);
         t.World.Step();
         var stick = controls.Stick!;
         var box = stick.Rect!.ScreenRect;
@@ -160,7 +156,7 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void HiddenControlsDriveNothing()
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
+        t.World.Scene.VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         t.World.Press(controls.Gas!.SceneObject);
         controls.SceneObject.SetActive(false);
         t.World.StepSeconds(2f);

@@ -36,16 +36,15 @@ public sealed class CutsceneFactory
         Director.Duration = duration;
         Director.AddTrack(cuts);
         var canvas = UiFactory.Canvas(scene, "CutsceneCanvas", 30, Root);
-        UiFactory.Panel(scene, "BarTop", canvas, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280f, 70f), Color.Black)
+        UiFactory.Panel(canvas, "BarTop", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280f, 70f), Color.Black)
             .GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Panel(scene, "BarBottom", canvas, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280f, 110f), Color.Black)
+        UiFactory.Panel(canvas, "BarBottom", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280f, 110f), Color.Black)
             .GetComponent<UiImage>()!.RaycastTarget = false;
-        Subtitle = UiFactory.Text(scene, "Subtitle", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(1100f, 74f), "", 28f);
+        Subtitle = UiFactory.Text(canvas, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(1100f, 74f), "", 28f);
         Subtitles = Director.AddTrack(new SubtitleTrack(Subtitle));
-        var plate = UiFactory.Panel(scene, "SpeakerPlate", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 34f));
+        var plate = UiFactory.Panel(canvas, "SpeakerPlate", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(300f, 34f));
         plate.GetComponent<UiImage>()!.RaycastTarget = false;
-        var speakerName = UiFactory.Text(scene, "Name", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 32f), "", 22f,
-            color: new Color(0.05f, 0.06f, 0.08f));
+        var speakerName = UiFactory.Text(plate, "Name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 32f), "", 22f, color: new Color(0.05f, 0.06f, 0.08f));
         speakerName.RichText = false;
         plate.SetActive(false);
         speakers = Director.AddTrack(new SubtitleTrack(new SpeakerPlate(plate, plate.GetComponent<UiImage>()!, speakerName)));

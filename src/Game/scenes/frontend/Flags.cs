@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -41,21 +42,21 @@ internal static class Flags
     public static SceneObject Build(SceneObject parent, string name, int index, Vector2 centre, Vector2 size, bool shown)
     {
         var design = Designs[index];
-        var flag = MenuUi.Box(parent, name, centre, size, design.A).SceneObject;
+        var flag = UiFactory.Panel(parent, name, UiFactory.Middle, centre, size, design.A, blocksPointer: false);
         switch (design.Pattern)
         {
             case Pattern.Vertical:
-                MenuUi.Box(flag, "Middle", Vector2.Zero, new Vector2(size.X / 3f, size.Y), design.B);
-                MenuUi.Box(flag, "Right", new Vector2(size.X / 3f, 0f), new Vector2(size.X / 3f, size.Y), design.C);
+                UiFactory.Panel(flag, "Middle", UiFactory.Middle, Vector2.Zero, new Vector2(size.X / 3f, size.Y), design.B, blocksPointer: false);
+                UiFactory.Panel(flag, "Right", UiFactory.Middle, new Vector2(size.X / 3f, 0f), new Vector2(size.X / 3f, size.Y), design.C, blocksPointer: false);
                 break;
             case Pattern.Horizontal:
-                MenuUi.Box(flag, "Middle", Vector2.Zero, new Vector2(size.X, size.Y / 3f), design.B);
-                MenuUi.Box(flag, "Bottom", new Vector2(0f, size.Y / 3f), new Vector2(size.X, size.Y / 3f), design.C);
+                UiFactory.Panel(flag, "Middle", UiFactory.Middle, Vector2.Zero, new Vector2(size.X, size.Y / 3f), design.B, blocksPointer: false);
+                UiFactory.Panel(flag, "Bottom", UiFactory.Middle, new Vector2(0f, size.Y / 3f), new Vector2(size.X, size.Y / 3f), design.C, blocksPointer: false);
                 break;
             default:
                 var bar = size.Y * 0.2f;
-                MenuUi.Box(flag, "Bar", Vector2.Zero, new Vector2(size.X, bar), design.B);
-                MenuUi.Box(flag, "Post", new Vector2(-size.X * 0.14f, 0f), new Vector2(bar, size.Y), design.C);
+                UiFactory.Panel(flag, "Bar", UiFactory.Middle, Vector2.Zero, new Vector2(size.X, bar), design.B, blocksPointer: false);
+                UiFactory.Panel(flag, "Post", UiFactory.Middle, new Vector2(-size.X * 0.14f, 0f), new Vector2(bar, size.Y), design.C, blocksPointer: false);
                 break;
         }
         flag.SetActive(shown);

@@ -2,6 +2,7 @@ using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Scenes;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -26,7 +27,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         music.Loop = true;
         music.Volume = 0.45f;
         music.PlayOnEnable = true;
-        var canvas = MenuUi.Canvas(scene, "Menu Canvas", 0).SceneObject;
+        var canvas = UiFactory.Canvas(scene, "Menu Canvas", 0, keyboardNavigation: true);
 
         // Draw order: later siblings cover earlier ones.
         profile.Particles = SparklesBuilder.Build(canvas);

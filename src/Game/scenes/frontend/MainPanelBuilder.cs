@@ -6,6 +6,7 @@ using Tidewater.Engine.UI;
 using Tidewater.Game.Effects;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Common;
 using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Scenes.Frontend;
@@ -22,10 +23,9 @@ internal static class MainPanelBuilder
     /// <summary>Builds the panel; its quit button asks the question that <paramref name="quit"/> shows.</summary>
     public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit)
     {
-        var panel = MenuUi.Cover(canvas, "Main Panel");
-        MenuUi.Text(panel, "Title", "TIDEWATER", new Vector2(80f, -230f), new Vector2(720f, 96f), 76f, MenuPalette.Night);
-        var tagline = MenuUi.Text(panel, "Tagline", "Five missions. One harbour city.", new Vector2(80f, -168f), new Vector2(720f, 34f), 24f,
-            MenuPalette.Night).SceneObject;
+        var panel = UiFactory.Group(canvas, "Main Panel");
+        UiFactory.Text(panel, "Title", UiFactory.Middle, new Vector2(80f, -230f), new Vector2(720f, 96f), "TIDEWATER", 76f, color: MenuPalette.Night, richText: false);
+        var tagline = UiFactory.Text(panel, "Tagline", UiFactory.Middle, new Vector2(80f, -168f), new Vector2(720f, 34f), "Five missions. One harbour city.", 24f, color: MenuPalette.Night, richText: false).SceneObject;
         var typewriter = tagline.AddComponent<AutoTypeText>();
         typewriter.sound = TypewriterClick.Shared;
         typewriter.letterPause = 0.05f;
@@ -33,11 +33,11 @@ internal static class MainPanelBuilder
         menu.CASH = CashPill.Build(panel, "Cash");
         profile.MainMenuProfileShow = Badge(panel);
 
-        MenuUi.Button(panel, "Play Button", "PLAY", new Vector2(80f, -40f), new Vector2(360f, 96f), MenuPalette.Coral, menu.Play, 46f, Key.Enter);
+        UiFactory.Button(panel, "Play Button", UiFactory.Middle, new Vector2(80f, -40f), new Vector2(360f, 96f), "PLAY", menu.Play, MenuPalette.Coral, 46f, MenuPalette.Foam, Key.Enter);
 
-        var settings = MenuUi.Plate(panel, "Settings", new Vector2(80f, 150f), new Vector2(720f, 200f), MenuPalette.Panel, MenuPalette.PanelEdge);
-        MenuUi.Text(settings, "Graphics Heading", "GRAPHICS", new Vector2(-180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
-        MenuUi.Text(settings, "Steering Heading", "STEERING", new Vector2(180f, -70f), new Vector2(340f, 30f), 22f, MenuPalette.Mist);
+        var settings = UiFactory.Plate(panel, "Settings", UiFactory.Middle, new Vector2(80f, 150f), new Vector2(720f, 200f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        UiFactory.Text(settings, "Graphics Heading", UiFactory.Middle, new Vector2(-180f, -70f), new Vector2(340f, 30f), "GRAPHICS", 22f, color: MenuPalette.Mist, richText: false);
+        UiFactory.Text(settings, "Steering Heading", UiFactory.Middle, new Vector2(180f, -70f), new Vector2(340f, 30f), "STEERING", 22f, color: MenuPalette.Mist, richText: false);
         QualityRow(settings, menu);
         SchemeRow(settings, menu);
         VolumeRow.Build(settings, new Vector2(0f, 62f));
@@ -46,8 +46,8 @@ internal static class MainPanelBuilder
         PageButton(panel, "Privacy Button", "PRIVACY", -70f, menu.Privacy);
         PageButton(panel, "Harbour Bus Button", "HARBOUR BUS", 110f, menu.BusAd);
         PageButton(panel, "Rate Button", "RATE US", 290f, menu.RateUs);
-        var quitButton = MenuUi.Button(panel, "Quit Button", "QUIT", new Vector2(540f, 300f), new Vector2(140f, 46f), MenuPalette.Slate, quit, 22f, Key.Escape);
-        MenuUi.Pin(quitButton.SceneObject, BottomRight);
+        var quitButton = UiFactory.Button(panel, "Quit Button", UiFactory.Middle, new Vector2(540f, 300f), new Vector2(140f, 46f), "QUIT", quit, MenuPalette.Slate, 22f, MenuPalette.Foam, Key.Escape);
+        UiFactory.Pin(quitButton.SceneObject, BottomRight);
 
         menu.MainPnl = panel;
         profile.MainPanel = panel;
@@ -56,7 +56,7 @@ internal static class MainPanelBuilder
 
     private static SceneObject[] Badge(SceneObject panel)
     {
-        var frame = MenuUi.Pin(MenuUi.Box(panel, "Badge", new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand).SceneObject, TopRight);
+        var frame = UiFactory.Pin(UiFactory.Panel(panel, "Badge", UiFactory.Middle, new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand, blocksPointer: false), TopRight);
         var avatars = new SceneObject[Portraits.Count];
         for (var i = 0; i < avatars.Length; i++) avatars[i] = Portraits.Build(frame, $"Avatar {i + 1}", i, Vector2.Zero, 52f, shown: false);
         return avatars;
@@ -70,8 +70,7 @@ internal static class MainPanelBuilder
         for (var j = 0; j < QualityNames.Length; j++)
         {
             var index = j;
-            var button = MenuUi.BareButton(settings, $"Quality {QualityNames[j]}", new Vector2(-292f + j * 112f, -18f), new Vector2(104f, 54f),
-                () => menu.Quality(index)).SceneObject;
+            var button = UiFactory.BareButton(settings, $"Quality {QualityNames[j]}", UiFactory.Middle, new Vector2(-292f + j * 112f, -18f), new Vector2(104f, 54f), () => menu.Quality(index)).SceneObject;
             menu.QualityBtns[j] = Look(button, "On", QualityNames[j], MenuPalette.Teal, MenuPalette.Foam);
             menu.QualityBtnsOff[j] = Look(button, "Off", QualityNames[j], MenuPalette.SlateDim, MenuPalette.Mist);
         }
@@ -79,9 +78,9 @@ internal static class MainPanelBuilder
 
     private static SceneObject Look(SceneObject button, string name, string caption, Color plate, Color text)
     {
-        var look = MenuUi.Cover(button, name);
+        var look = UiFactory.Group(button, name);
         look.AddComponent<UiImage>().Color = plate;
-        MenuUi.Caption(look, caption, 20f, text);
+        UiFactory.Caption(look, caption, 20f, text);
         return look;
     }
 
@@ -92,17 +91,17 @@ internal static class MainPanelBuilder
         for (var j = 0; j < SchemeNames.Length; j++)
         {
             var index = j;
-            var obj = MenuUi.Node(settings, $"Steering {SchemeNames[j]}", new Vector2(68f + j * 112f, -18f), new Vector2(104f, 54f));
+            var obj = UiFactory.Element(settings, $"Steering {SchemeNames[j]}", UiFactory.Middle, new Vector2(68f + j * 112f, -18f), new Vector2(104f, 54f));
             obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
             obj.AddComponent<Button>().OnClick.AddListener(() => menu.SetMobileControl(index));
-            var marker = MenuUi.Cover(obj, "Chosen");
+            var marker = UiFactory.Group(obj, "Chosen");
             marker.AddComponent<UiImage>().Color = MenuPalette.Coral;
-            marker.SetActive(ControlSchemeButtons.SchemeFor(j) == VehicleControls.Scheme);
-            MenuUi.Caption(obj, SchemeNames[j], 20f);
+            marker.SetActive(ControlSchemeButtons.SchemeFor(j) == settings.Scene.VehicleControls.Scheme);
+            UiFactory.Caption(obj, SchemeNames[j], 20f, MenuPalette.Foam);
             menu.controlButtons[j] = obj;
         }
     }
 
     private static void PageButton(SceneObject panel, string name, string caption, float x, Action open) =>
-        MenuUi.Pin(MenuUi.Button(panel, name, caption, new Vector2(x, 300f), new Vector2(170f, 46f), MenuPalette.Teal, open, 20f).SceneObject, Bottom);
+        UiFactory.Pin(UiFactory.Button(panel, name, UiFactory.Middle, new Vector2(x, 300f), new Vector2(170f, 46f), caption, open, MenuPalette.Teal, 20f, MenuPalette.Foam).SceneObject, Bottom);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -27,7 +28,7 @@ internal static class Portraits
     public static SceneObject Build(SceneObject parent, string name, int index, Vector2 centre, float size, bool shown)
     {
         var look = Looks[index];
-        var portrait = MenuUi.Box(parent, name, centre, new Vector2(size), look.Backdrop).SceneObject;
+        var portrait = UiFactory.Panel(parent, name, UiFactory.Middle, centre, new Vector2(size), look.Backdrop, blocksPointer: false);
         var s = size;
         if (look.LongHair) Part(portrait, "Hair back", new(0f, 0.02f), new(0.5f, 0.5f), look.Hair, s);
         Part(portrait, "Shoulders", new(0f, 0.36f), new(0.78f, 0.28f), look.Shirt, s);
@@ -47,5 +48,5 @@ internal static class Portraits
     }
 
     private static void Part(SceneObject portrait, string name, Vector2 centre, Vector2 size, Color color, float scale) =>
-        MenuUi.Box(portrait, name, centre * scale, size * scale, color);
+        UiFactory.Panel(portrait, name, UiFactory.Middle, centre * scale, size * scale, color, blocksPointer: false);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -26,7 +27,7 @@ internal static class PosterArt
     /// <summary>The picture covering its parent; it takes the pointer, so nothing under it can be pressed.</summary>
     public static SceneObject Build(SceneObject parent, string name, Mood mood)
     {
-        var art = MenuUi.Veil(parent, name, mood.SkyTop).SceneObject;
+        var art = UiFactory.Veil(parent, name, mood.SkyTop);
         Sky(art, mood);
         Disc(art, new Vector2(SunX, Horizon - 105f), 80f, mood.Sun);
         Skyline(art, mood);
@@ -41,7 +42,7 @@ internal static class PosterArt
         for (var i = 0; i < bands; i++)
         {
             var color = Color.Lerp(mood.SkyTop, mood.SkyHorizon, (i + 1f) / bands);
-            MenuUi.Box(art, "Sky", new Vector2(0f, Top + height * (i + 0.5f)), new Vector2(Width, height + 1f), color);
+            UiFactory.Panel(art, "Sky", UiFactory.Middle, new Vector2(0f, Top + height * (i + 0.5f)), new Vector2(Width, height + 1f), color, blocksPointer: false);
         }
     }
 
@@ -54,7 +55,7 @@ internal static class PosterArt
         {
             var y = -radius + slice * (i + 0.5f);
             var half = MathF.Sqrt(MathF.Max(0f, radius * radius - y * y));
-            MenuUi.Box(art, "Sun", centre + new Vector2(0f, y), new Vector2(half * 2f, slice + 0.5f), color);
+            UiFactory.Panel(art, "Sun", UiFactory.Middle, centre + new Vector2(0f, y), new Vector2(half * 2f, slice + 0.5f), color, blocksPointer: false);
         }
     }
 
@@ -68,15 +69,15 @@ internal static class PosterArt
             var height = 50f + (i * 53 % 7) * 26f;
             var tone = Color.Lerp(mood.Town, mood.SkyHorizon, (i % 3) * 0.12f);
             var centre = new Vector2(x + width * 0.5f, Horizon - height * 0.5f);
-            var house = MenuUi.Box(art, "House", centre, new Vector2(width, height), tone).SceneObject;
+            var house = UiFactory.Panel(art, "House", UiFactory.Middle, centre, new Vector2(width, height), tone, blocksPointer: false);
             Windows(house, width, height, i, mood);
             x += width + 4f;
             i++;
         }
         // The lighthouse on the point, to the right.
-        MenuUi.Box(art, "Lighthouse", new Vector2(520f, Horizon - 80f), new Vector2(26f, 160f), Color.FromRgb(0xF4F1E8));
-        MenuUi.Box(art, "Lighthouse band", new Vector2(520f, Horizon - 110f), new Vector2(26f, 24f), Color.FromRgb(0xD7263D));
-        MenuUi.Box(art, "Lantern", new Vector2(520f, Horizon - 170f), new Vector2(34f, 20f), mood.Window);
+        UiFactory.Panel(art, "Lighthouse", UiFactory.Middle, new Vector2(520f, Horizon - 80f), new Vector2(26f, 160f), Color.FromRgb(0xF4F1E8), blocksPointer: false);
+        UiFactory.Panel(art, "Lighthouse band", UiFactory.Middle, new Vector2(520f, Horizon - 110f), new Vector2(26f, 24f), Color.FromRgb(0xD7263D), blocksPointer: false);
+        UiFactory.Panel(art, "Lantern", UiFactory.Middle, new Vector2(520f, Horizon - 170f), new Vector2(34f, 20f), mood.Window, blocksPointer: false);
     }
 
     private static void Windows(SceneObject house, float width, float height, int seed, Mood mood)
@@ -89,7 +90,7 @@ internal static class PosterArt
             {
                 if ((r * 7 + c * 3 + seed) % mood.LitEvery != 0) continue;
                 var at = new Vector2(-width * 0.5f + 14f + c * 22f, -height * 0.5f + 16f + r * 30f);
-                MenuUi.Box(house, "Window", at, new Vector2(8f, 12f), mood.Window);
+                UiFactory.Panel(house, "Window", UiFactory.Middle, at, new Vector2(8f, 12f), mood.Window, blocksPointer: false);
             }
         }
     }
@@ -101,18 +102,18 @@ internal static class PosterArt
         for (var i = 0; i < bands; i++)
         {
             var color = Color.Lerp(Color.Lerp(mood.Sea, mood.SkyHorizon, 0.35f), mood.Sea * 0.7f, i / (bands - 1f));
-            MenuUi.Box(art, "Sea", new Vector2(0f, Horizon + height * (i + 0.5f)), new Vector2(Width, height + 1f), color.WithAlpha(1f));
+            UiFactory.Panel(art, "Sea", UiFactory.Middle, new Vector2(0f, Horizon + height * (i + 0.5f)), new Vector2(Width, height + 1f), color.WithAlpha(1f), blocksPointer: false);
         }
         // The sun's path on the water, and a few crests.
         for (var i = 0; i < 7; i++)
         {
             var y = Horizon + 14f + i * 18f + i * i * 2f;
-            MenuUi.Box(art, "Glint", new Vector2(SunX + (i % 2) * 10f, y), new Vector2(120f - i * 10f, 4f), mood.Sun.WithAlpha(0.7f));
+            UiFactory.Panel(art, "Glint", UiFactory.Middle, new Vector2(SunX + (i % 2) * 10f, y), new Vector2(120f - i * 10f, 4f), mood.Sun.WithAlpha(0.7f), blocksPointer: false);
         }
         for (var i = 0; i < 12; i++)
         {
             var at = new Vector2(-560f + i * 97f % 1100f, Horizon + 60f + i * 37 % 200);
-            MenuUi.Box(art, "Crest", at, new Vector2(36f, 3f), Color.FromRgb(0xF4F1E8).WithAlpha(0.35f));
+            UiFactory.Panel(art, "Crest", UiFactory.Middle, at, new Vector2(36f, 3f), Color.FromRgb(0xF4F1E8).WithAlpha(0.35f), blocksPointer: false);
         }
     }
 }

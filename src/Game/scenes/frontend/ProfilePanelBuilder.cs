@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -13,9 +14,9 @@ internal static class ProfilePanelBuilder
 
     public static void Build(SceneObject canvas, ProfileManager profile)
     {
-        var panel = MenuUi.Cover(canvas, "Profile Panel");
-        var plate = MenuUi.Plate(panel, "Profile Plate", new Vector2(160f, 0f), new Vector2(880f, 600f), MenuPalette.Panel, MenuPalette.PanelEdge);
-        MenuUi.Text(plate, "Title", "CREATE YOUR PROFILE", new Vector2(0f, -250f), new Vector2(820f, 56f), 40f, MenuPalette.Foam);
+        var panel = UiFactory.Group(canvas, "Profile Panel");
+        var plate = UiFactory.Plate(panel, "Profile Plate", UiFactory.Middle, new Vector2(160f, 0f), new Vector2(880f, 600f), MenuPalette.Panel, MenuPalette.PanelEdge);
+        UiFactory.Text(plate, "Title", UiFactory.Middle, new Vector2(0f, -250f), new Vector2(820f, 56f), "CREATE YOUR PROFILE", 40f, color: MenuPalette.Foam, richText: false);
 
         Heading(plate, "CHOOSE AN AVATAR", -195f);
         profile.ProfileGreen = new SceneObject[Portraits.Count];
@@ -42,20 +43,19 @@ internal static class ProfilePanelBuilder
         Heading(plate, "YOUR NAME", 90f);
         profile.InputField = NameField(plate);
         profile.InputField.OnValueChanged.AddListener(_ => profile.OnInputValue());
-        MenuUi.Button(plate, "Save Button", "SAVE", new Vector2(250f, 145f), new Vector2(200f, 60f), MenuPalette.Coral,
-            profile.SAVE, 30f, Key.Enter);
-        MenuUi.Text(plate, "Hint", "Every choice is kept as you make it.", new Vector2(0f, 230f), new Vector2(820f, 30f), 18f, MenuPalette.Mist);
+        UiFactory.Button(plate, "Save Button", UiFactory.Middle, new Vector2(250f, 145f), new Vector2(200f, 60f), "SAVE", profile.SAVE, MenuPalette.Coral, 30f, MenuPalette.Foam, Key.Enter);
+        UiFactory.Text(plate, "Hint", UiFactory.Middle, new Vector2(0f, 230f), new Vector2(820f, 30f), "Every choice is kept as you make it.", 18f, color: MenuPalette.Mist, richText: false);
 
         profile.ProfilePanel = panel;
         panel.SetActive(false);
     }
 
     private static void Heading(SceneObject plate, string text, float y) =>
-        MenuUi.Text(plate, text, text, new Vector2(0f, y), new Vector2(800f, 30f), 22f, MenuPalette.Mist, TextAlignment.Left);
+        UiFactory.Text(plate, text, UiFactory.Middle, new Vector2(0f, y), new Vector2(800f, 30f), text, 22f, TextAlignment.Left, MenuPalette.Mist, richText: false);
 
     private static SceneObject ChoiceButton(SceneObject plate, string name, Vector2 centre, Vector2 size, Action onClick)
     {
-        var obj = MenuUi.Node(plate, name, centre, size);
+        var obj = UiFactory.Element(plate, name, UiFactory.Middle, centre, size);
         obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
         obj.AddComponent<Button>().OnClick.AddListener(onClick);
         return obj;
@@ -64,24 +64,23 @@ internal static class ProfilePanelBuilder
     // A frame in the selection colour behind the choice's picture.
     private static SceneObject Highlight(SceneObject choice, Vector2 size)
     {
-        var highlight = MenuUi.Box(choice, "Highlight", Vector2.Zero, size, MenuPalette.Selection).SceneObject;
+        var highlight = UiFactory.Panel(choice, "Highlight", UiFactory.Middle, Vector2.Zero, size, MenuPalette.Selection, blocksPointer: false);
         highlight.SetActive(false);
         return highlight;
     }
 
     private static InputField NameField(SceneObject plate)
     {
-        var obj = MenuUi.Node(plate, "Name Field", new Vector2(-90f, 145f), new Vector2(460f, 58f));
+        var obj = UiFactory.Element(plate, "Name Field", UiFactory.Middle, new Vector2(-90f, 145f), new Vector2(460f, 58f));
         obj.AddComponent<UiImage>().Color = MenuPalette.SlateDim;
-        MenuUi.Box(obj, "Underline", new Vector2(0f, 27f), new Vector2(460f, 4f), MenuPalette.PanelEdge);
+        UiFactory.Panel(obj, "Underline", UiFactory.Middle, new Vector2(0f, 27f), new Vector2(460f, 4f), MenuPalette.PanelEdge, blocksPointer: false);
         var field = obj.AddComponent<InputField>();
         field.CharacterLimit = NameLimit;
-        var text = MenuUi.Text(obj, "Text", "", new Vector2(0f, 0f), new Vector2(430f, 50f), 28f, MenuPalette.Foam, TextAlignment.Left);
+        var text = UiFactory.Text(obj, "Text", UiFactory.Middle, new Vector2(0f, 0f), new Vector2(430f, 50f), "", 28f, TextAlignment.Left, MenuPalette.Foam, richText: false);
         text.SingleLine = true;
         text.ShrinkToFit = true;
         field.TextLabel = text;
-        field.Placeholder = MenuUi.Text(obj, "Placeholder", "Type your name", new Vector2(0f, 0f), new Vector2(430f, 50f), 26f,
-            MenuPalette.Mist.WithAlpha(0.7f), TextAlignment.Left);
+        field.Placeholder = UiFactory.Text(obj, "Placeholder", UiFactory.Middle, new Vector2(0f, 0f), new Vector2(430f, 50f), "Type your name", 26f, TextAlignment.Left, MenuPalette.Mist.WithAlpha(0.7f), richText: false);
         return field;
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.Scenes;
-using Tidewater.Engine.UI;
 using Tidewater.Game.Frontend;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -14,7 +14,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.ClearColor = MenuPalette.Night;
-        var canvas = MenuUi.Canvas(scene, "Splash Canvas", 0).SceneObject;
+        var canvas = UiFactory.Canvas(scene, "Splash Canvas", 0, keyboardNavigation: true);
 
         var first = PosterArt.Build(canvas, "Splash Image 1", PosterArt.Sunset);
         Title(first, "Five missions. One harbour city.");
@@ -32,9 +32,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     private static void Title(SceneObject art, string tagline)
     {
-        MenuUi.Text(art, "Title", "TIDEWATER", new Vector2(0f, -210f), new Vector2(1000f, 110f), 96f, MenuPalette.Foam);
-        MenuUi.Text(art, "Tagline", tagline, new Vector2(0f, -135f), new Vector2(1000f, 40f), 28f, MenuPalette.Sand);
-        MenuUi.Text(art, "Credit", "A Tidewater harbour game", new Vector2(0f, 320f), new Vector2(800f, 30f), 20f,
-            MenuPalette.Foam.WithAlpha(0.8f), TextAlignment.Center);
+        UiFactory.Text(art, "Title", UiFactory.Middle, new Vector2(0f, -210f), new Vector2(1000f, 110f), "TIDEWATER", 96f, color: MenuPalette.Foam, richText: false);
+        UiFactory.Text(art, "Tagline", UiFactory.Middle, new Vector2(0f, -135f), new Vector2(1000f, 40f), tagline, 28f, color: MenuPalette.Sand, richText: false);
+        UiFactory.Text(art, "Credit", UiFactory.Middle, new Vector2(0f, 320f), new Vector2(800f, 30f), "A Tidewater harbour game", 20f, color: MenuPalette.Foam.WithAlpha(0.8f), richText: false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Frontend;
 
@@ -24,20 +25,19 @@ internal static class VolumeRow
         {
             var (name, caption, key) = Volumes[i];
             var at = centre + new Vector2(-232f + i * 232f, 0f);
-            MenuUi.Text(settings, name + " Caption", caption, at + new Vector2(-62f, 0f), new Vector2(96f, 30f), 18f, MenuPalette.Mist,
-                TextAlignment.Right);
+            UiFactory.Text(settings, name + " Caption", UiFactory.Middle, at + new Vector2(-62f, 0f), new Vector2(96f, 30f), caption, 18f, TextAlignment.Right, MenuPalette.Mist, richText: false);
             Slider(settings, name, key, at + new Vector2(46f, 0f));
         }
     }
 
     private static void Slider(SceneObject settings, string name, string key, Vector2 centre)
     {
-        var track = MenuUi.Node(settings, name, centre, new Vector2(110f, 36f));
+        var track = UiFactory.Element(settings, name, UiFactory.Middle, centre, new Vector2(110f, 36f));
         // The whole box takes the pointer; the bar drawn in it is thinner.
         track.AddComponent<UiImage>().Color = MenuPalette.SlateDim.WithAlpha(0f);
-        MenuUi.Box(track, "Bar", Vector2.Zero, new Vector2(110f, 8f), MenuPalette.SlateDim);
-        var fill = MenuUi.Box(track, "Fill", Vector2.Zero, new Vector2(110f, 8f), MenuPalette.Teal);
-        var knob = MenuUi.Box(track, "Handle", Vector2.Zero, new Vector2(14f, 28f), MenuPalette.Foam);
+        UiFactory.Panel(track, "Bar", UiFactory.Middle, Vector2.Zero, new Vector2(110f, 8f), MenuPalette.SlateDim, blocksPointer: false);
+        var fill = UiFactory.Panel(track, "Fill", UiFactory.Middle, Vector2.Zero, new Vector2(110f, 8f), MenuPalette.Teal, blocksPointer: false).GetComponent<UiImage>()!;
+        var knob = UiFactory.Panel(track, "Handle", UiFactory.Middle, Vector2.Zero, new Vector2(14f, 28f), MenuPalette.Foam, blocksPointer: false).GetComponent<UiImage>()!;
         var slider = track.AddComponent<Slider>();
         slider.MaxValue = Steps;
         slider.WholeNumbers = true;

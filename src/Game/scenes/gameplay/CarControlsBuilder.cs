@@ -43,8 +43,7 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
         BuildSpeedometer(car);
 
         var camera = rig.CarCam.SceneObject.GetComponent<CarCamera>()!;
-        UiFactory.Button(scene, "CameraBtn", hud.CarCanvas, TopLeft, new Vector2(16f, 232f), new Vector2(170f, 44f), "CAMERA [C]",
-            camera.NextMode, UiFactory.PanelColor, 18f, Key.C);
+        UiFactory.Button(hud.CarCanvas, "CameraBtn", TopLeft, new Vector2(16f, 232f), new Vector2(170f, 44f), "CAMERA [C]", camera.NextMode, UiFactory.PanelColor, 18f, keys: Key.C);
         BuildQuickRestart();
         game.EngineBtn.GetComponent<Button>()!.OnClick.AddListener(car.StartEngine);
         game.EngineBtn.AddComponent<EngineStartButton>().Car = car;
@@ -55,15 +54,14 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
     // Its reload waits in game time, so it is offered only while the game is not paused.
     private void BuildQuickRestart()
     {
-        var restart = UiFactory.Button(scene, "RestartBtn", hud.CarCanvas, TopLeft, new Vector2(16f, 284f), new Vector2(170f, 44f),
-            "QUICK RESTART [Bksp]", game.RestartUI, UiFactory.PanelColor, 15f, Key.Backspace);
+        var restart = UiFactory.Button(hud.CarCanvas, "RestartBtn", TopLeft, new Vector2(16f, 284f), new Vector2(170f, 44f), "QUICK RESTART [Bksp]", game.RestartUI, UiFactory.PanelColor, 15f, keys: Key.Backspace);
         restart.SceneObject.AddComponent<HiddenWhilePaused>();
     }
 
     private void BuildPedals(DrivingControls controls)
     {
         var root = hud.VehicleControl;
-        var pedals = UiFactory.Group(scene, "Pedals", root);
+        var pedals = UiFactory.Group(root, "Pedals");
         controls.Pedals = pedals;
         controls.Gas = Hold("Gas", pedals, BottomRight, new Vector2(-40f, -24f), new Vector2(120f, 170f), "GAS", GasColor);
         controls.Brake = Hold("Brake", pedals, BottomRight, new Vector2(-176f, -24f), new Vector2(120f, 120f), "BRAKE", BrakeColor);
@@ -72,7 +70,7 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
 
     private void BuildArrows(DrivingControls controls)
     {
-        var arrows = UiFactory.Group(scene, "Arrows", hud.VehicleControl);
+        var arrows = UiFactory.Group(hud.VehicleControl, "Arrows");
         controls.Arrows = arrows;
         controls.SteerLeft = Hold("Left", arrows, BottomLeft, new Vector2(40f, -24f), new Vector2(130f, 130f), "<", PedalColor, 48f);
         controls.SteerRight = Hold("Right", arrows, BottomLeft, new Vector2(190f, -24f), new Vector2(130f, 130f), ">", PedalColor, 48f);
@@ -80,9 +78,9 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
 
     private void BuildWheel(DrivingControls controls)
     {
-        var group = UiFactory.Group(scene, "WheelGroup", hud.VehicleControl);
+        var group = UiFactory.Group(hud.VehicleControl, "WheelGroup");
         controls.WheelGroup = group;
-        var wheel = UiFactory.Element(scene, "SteeringWheel", group, BottomLeft, new Vector2(40f, -24f), new Vector2(240f, 240f));
+        var wheel = UiFactory.Element(group, "SteeringWheel", BottomLeft, new Vector2(40f, -24f), new Vector2(240f, 240f));
         // The wheel turns about its own centre.
         wheel.GetComponent<UiRect>()!.Pivot = Centre;
         wheel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(160f, -144f);
@@ -92,11 +90,11 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
 
     private void BuildStick(DrivingControls controls)
     {
-        var group = UiFactory.Group(scene, "StickGroup", hud.VehicleControl);
+        var group = UiFactory.Group(hud.VehicleControl, "StickGroup");
         controls.StickGroup = group;
-        var stickBase = UiFactory.Element(scene, "Stick", group, BottomLeft, new Vector2(40f, -24f), new Vector2(220f, 220f));
+        var stickBase = UiFactory.Element(group, "Stick", BottomLeft, new Vector2(40f, -24f), new Vector2(220f, 220f));
         stickBase.AddComponent<UiImage>().Sprite = DrivingSprites.StickBase;
-        var knob = UiFactory.Element(scene, "Knob", stickBase, Centre, Vector2.Zero, new Vector2(90f, 90f));
+        var knob = UiFactory.Element(stickBase, "Knob", Centre, Vector2.Zero, new Vector2(90f, 90f));
         var knobImage = knob.AddComponent<UiImage>();
         knobImage.Sprite = DrivingSprites.StickKnob;
         knobImage.RaycastTarget = false;
@@ -107,26 +105,24 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
 
     private void BuildTiltHint(DrivingControls controls)
     {
-        var group = UiFactory.Group(scene, "TiltGroup", hud.VehicleControl);
+        var group = UiFactory.Group(hud.VehicleControl, "TiltGroup");
         controls.TiltGroup = group;
-        var hint = UiFactory.Text(scene, "Hint", group, Bottom, new Vector2(0f, -128f), new Vector2(520f, 30f),
-            "TILT: MOVE THE MOUSE LEFT AND RIGHT TO STEER", 17f, color: UiFactory.TextColor);
+        var hint = UiFactory.Text(group, "Hint", Bottom, new Vector2(0f, -128f), new Vector2(520f, 30f), "TILT: MOVE THE MOUSE LEFT AND RIGHT TO STEER", 17f, color: UiFactory.TextColor);
         hint.RichText = false;
     }
 
     private void BuildSpeedometer(CarController car)
     {
-        var dial = UiFactory.Panel(scene, "Speedometer", hud.CarCanvas, Bottom, new Vector2(0f, -16f), new Vector2(240f, 96f), UiFactory.PanelColor);
+        var dial = UiFactory.Panel(hud.CarCanvas, "Speedometer", Bottom, new Vector2(0f, -16f), new Vector2(240f, 96f), UiFactory.PanelColor);
         dial.GetComponent<UiImage>()!.RaycastTarget = false;
         var meter = dial.AddComponent<Speedometer>();
         meter.Car = car;
-        meter.SpeedText = UiFactory.Text(scene, "Speed", dial, new Vector2(0f, 0.5f), new Vector2(14f, -8f), new Vector2(120f, 60f), "0", 52f,
-            TextAlignment.Right, UiFactory.AccentColor);
-        UiFactory.Text(scene, "Unit", dial, new Vector2(0f, 0.5f), new Vector2(140f, 4f), new Vector2(60f, 30f), "KM/H", 18f, TextAlignment.Left);
-        meter.GearText = UiFactory.Text(scene, "Gear", dial, new Vector2(1f, 0.5f), new Vector2(-14f, -8f), new Vector2(40f, 56f), "-", 40f);
-        var track = UiFactory.Panel(scene, "RevTrack", dial, Bottom, new Vector2(0f, -10f), new Vector2(212f, 10f), new Color(1f, 1f, 1f, 0.15f));
+        meter.SpeedText = UiFactory.Text(dial, "Speed", new Vector2(0f, 0.5f), new Vector2(14f, -8f), new Vector2(120f, 60f), "0", 52f, TextAlignment.Right, UiFactory.AccentColor);
+        UiFactory.Text(dial, "Unit", new Vector2(0f, 0.5f), new Vector2(140f, 4f), new Vector2(60f, 30f), "KM/H", 18f, TextAlignment.Left);
+        meter.GearText = UiFactory.Text(dial, "Gear", new Vector2(1f, 0.5f), new Vector2(-14f, -8f), new Vector2(40f, 56f), "-", 40f);
+        var track = UiFactory.Panel(dial, "RevTrack", Bottom, new Vector2(0f, -10f), new Vector2(212f, 10f), new Color(1f, 1f, 1f, 0.15f));
         track.GetComponent<UiImage>()!.RaycastTarget = false;
-        var revs = UiFactory.Panel(scene, "Revs", track, Centre, Vector2.Zero, new Vector2(212f, 10f), UiFactory.AccentColor);
+        var revs = UiFactory.Panel(track, "Revs", Centre, Vector2.Zero, new Vector2(212f, 10f), UiFactory.AccentColor);
         var bar = revs.GetComponent<UiImage>()!;
         bar.RaycastTarget = false;
         bar.FillAmount = 0f;
@@ -135,5 +131,5 @@ public sealed class CarControlsBuilder(Scene scene, HudBuilder hud, PlayerRigBui
 
     private Button Hold(string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, Color color,
         float fontSize = 22f) =>
-        UiFactory.Button(scene, name, parent, anchor, offset, size, caption, static () => { }, color, fontSize);
+        UiFactory.Button(parent, name, anchor, offset, size, caption, static () => { }, color, fontSize);
 }

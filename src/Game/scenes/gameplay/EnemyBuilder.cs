@@ -75,11 +75,11 @@ public static class EnemyBuilder
     private static SceneObject HealthBar(Scene scene, SceneObject enemy)
     {
         var canvas = UiFactory.Canvas(scene, "HealthBarCanvas", 12, enemy);
-        var bar = UiFactory.Panel(scene, "HealthBar", canvas, Vector2.Zero, Vector2.Zero, BarSize, BarBack);
+        var bar = UiFactory.Panel(canvas, "HealthBar", Vector2.Zero, Vector2.Zero, BarSize, BarBack);
         var rect = bar.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
         bar.GetComponent<UiImage>()!.RaycastTarget = false;
-        var fill = UiFactory.Panel(scene, "Fill", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize - new Vector2(2f, 2f), BarFill);
+        var fill = UiFactory.Panel(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize - new Vector2(2f, 2f), BarFill);
         var fillImage = fill.GetComponent<UiImage>()!;
         fillImage.RaycastTarget = false;
         fillImage.FillMethod = FillMethod.Horizontal;

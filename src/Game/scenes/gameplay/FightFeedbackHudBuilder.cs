@@ -27,7 +27,7 @@ public static class FightFeedbackHudBuilder
         textures.Add(HitMarkPicture());
         for (var side = 0; side < EdgeSprites.Length; side++) textures.Add(EdgePicture(side));
 
-        var mark = UiFactory.Element(scene, "HitMark", armed, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f));
+        var mark = UiFactory.Element(armed, "HitMark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f));
         var markImage = mark.AddComponent<UiImage>();
         markImage.Sprite = HitMarkSprite;
         markImage.RaycastTarget = false;

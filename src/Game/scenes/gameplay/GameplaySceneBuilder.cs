@@ -11,8 +11,6 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// <summary>The "Gameplay" scene: the world, the player rig, the HUDs and the five missions, wired together.</summary>
 public sealed class GameplaySceneBuilder : ISceneBuilder
 {
-    public const string SceneName = "Gameplay";
-
     /// <summary>The mission index the scene plays when the story chapter was not chosen.</summary>
     public int SceneLevel { get; init; }
 
@@ -34,7 +32,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var managerObject = scene.CreateObject("GameManager");
         var game = managerObject.AddComponent<GameManager>();
-        var hud = new HudBuilder(scene, game);
+        var hud = new HudBuilder(scene, game, rig.Helicopter);
         hud.Build();
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;

@@ -10,8 +10,8 @@ using Tidewater.Game.Vehicles;
 namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The flying controls on the helicopter's canvas: the flight model itself, hold buttons for climbing,
-/// descending, turning and moving, the turn stop, the music button, the throttle slider and the engine value.
+/// The flying controls on the helicopter's canvas, bound to the flight model on the helicopter: hold buttons for
+/// climbing, descending, turning and moving, the turn stop, the music button, the throttle slider and the engine value.
 /// </summary>
 public sealed class HelicopterHudBuilder(Scene scene)
 {
@@ -26,10 +26,10 @@ public sealed class HelicopterHudBuilder(Scene scene)
     // See-through, so the flying controls leave the view below them readable.
     private static readonly Color ControlColor = new(0.13f, 0.42f, 0.62f, 0.6f);
 
-    /// <summary>Builds the controls on the canvas and returns the flight model, disabled until the player gets in.</summary>
-    public HelicopterControllerSet Build(SceneObject canvas)
+    /// <summary>Builds the controls on the canvas and returns the helicopter's flight model, disabled until the player gets in.</summary>
+    public HelicopterControllerSet Build(SceneObject canvas, SceneObject helicopter)
     {
-        var flight = canvas.AddComponent<HelicopterControllerSet>();
+        var flight = helicopter.AddComponent<HelicopterControllerSet>();
         flight.Enabled = false;
         flight.HelicopterSound = Source(canvas, "EngineSound", HelicopterSounds.RotorBeat, 0.7f, playOnShow: true);
         // A standing engine is silent until the throttle spins it up.
@@ -51,18 +51,15 @@ public sealed class HelicopterHudBuilder(Scene scene)
             flight.PowerDown, flight.PowerDownCancel, Key.LeftControl, GamepadButton.East, Key.RightControl);
         Hold(canvas, "TurnRight", BottomRight, new Vector2(-40f, -24f), RowSize, "TURN R [E]",
             flight.TurnRightStart, flight.TurnRightStop, Key.E, GamepadButton.RightBumper);
-        var stop = UiFactory.Button(scene, "ResetTurn", canvas, BottomRight, new Vector2(-176f, -24f), RowSize, "STOP [X]",
-            flight.ResetTurn, ControlColor, 18f, Key.X);
+        var stop = UiFactory.Button(canvas, "ResetTurn", BottomRight, new Vector2(-176f, -24f), RowSize, "STOP [X]", flight.ResetTurn, ControlColor, 18f, keys: Key.X);
         stop.GamepadButtons.Add(GamepadButton.West);
         Hold(canvas, "TurnLeft", BottomRight, new Vector2(-312f, -24f), RowSize, "TURN L [Q]",
             flight.TurnLeftStart, flight.TurnLeftStop, Key.Q, GamepadButton.LeftBumper);
 
-        var music = UiFactory.Button(scene, "MusicBtn", canvas, TopRight, new Vector2(-24f, 24f), new Vector2(160f, 52f),
-            "MUSIC [M]", flight.ToggleMusic, UiFactory.PanelColor, 18f, Key.M);
+        var music = UiFactory.Button(canvas, "MusicBtn", TopRight, new Vector2(-24f, 24f), new Vector2(160f, 52f), "MUSIC [M]", flight.ToggleMusic, UiFactory.PanelColor, 18f, keys: Key.M);
         music.GamepadButtons.Add(GamepadButton.Back);
 
-        flight.EngineForceView = UiFactory.Text(scene, "EngineForceView", canvas, TopRight, new Vector2(-24f, 92f),
-            new Vector2(320f, 36f), "Engine value [ 0 ]", 22f, TextAlignment.Right, UiFactory.AccentColor);
+        flight.EngineForceView = UiFactory.Text(canvas, "EngineForceView", TopRight, new Vector2(-24f, 92f), new Vector2(320f, 36f), "Engine value [ 0 ]", 22f, TextAlignment.Right, UiFactory.AccentColor);
         flight.EngineSlider = Throttle(canvas);
         return flight;
     }
@@ -78,21 +75,21 @@ public sealed class HelicopterHudBuilder(Scene scene)
     /// <summary>A vertical slider from 0 to 1 with a mark at the hover threshold; R, V, the wheel and the triggers move it.</summary>
     private Slider Throttle(SceneObject canvas)
     {
-        var track = UiFactory.Panel(scene, "EngineSlider", canvas, TopRight, new Vector2(-72f, 140f), new Vector2(64f, 280f), TrackColor);
+        var track = UiFactory.Panel(canvas, "EngineSlider", TopRight, new Vector2(-72f, 140f), new Vector2(64f, 280f), TrackColor);
         var slider = track.AddComponent<Slider>();
         slider.Direction = SliderDirection.BottomToTop;
-        var fill = UiFactory.Group(scene, "Fill", track).AddComponent<UiImage>();
+        var fill = UiFactory.Group(track, "Fill").AddComponent<UiImage>();
         fill.Color = UiFactory.ButtonColor;
         fill.FillMethod = FillMethod.Vertical;
         fill.RaycastTarget = false;
         slider.Fill = fill;
-        var mark = UiFactory.Panel(scene, "HoverMark", track, Centre, Vector2.Zero, new Vector2(84f, 3f), UiFactory.AccentColor);
+        var mark = UiFactory.Panel(track, "HoverMark", Centre, Vector2.Zero, new Vector2(84f, 3f), UiFactory.AccentColor);
         mark.GetComponent<UiImage>()!.RaycastTarget = false;
-        var knob = UiFactory.Panel(scene, "Handle", track, Centre, Vector2.Zero, new Vector2(80f, 16f), UiFactory.TextColor);
+        var knob = UiFactory.Panel(track, "Handle", Centre, Vector2.Zero, new Vector2(80f, 16f), UiFactory.TextColor);
         knob.GetComponent<UiImage>()!.RaycastTarget = false;
         slider.Handle = knob.GetComponent<UiRect>();
         slider.Value = 0f;
-        UiFactory.Text(scene, "Caption", track, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(160f, 28f), "THROTTLE [R/V]", 16f);
+        UiFactory.Text(track, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(160f, 28f), "THROTTLE [R/V]", 16f);
         canvas.AddComponent<ThrottleKeys>().Throttle = slider;
         return slider;
     }
@@ -101,7 +98,7 @@ public sealed class HelicopterHudBuilder(Scene scene)
         Action press, Action release, Key key, GamepadButton pad, Key secondKey = Key.None)
     {
         Key[] keys = secondKey == Key.None ? [key] : [key, secondKey];
-        var button = UiFactory.Button(scene, name, canvas, anchor, offset, size, caption, static () => { }, ControlColor, 18f, keys);
+        var button = UiFactory.Button(canvas, name, anchor, offset, size, caption, static () => { }, ControlColor, 18f, keys: keys);
         button.OnPress.AddListener(press);
         button.OnRelease.AddListener(release);
         button.GamepadButtons.Add(pad);

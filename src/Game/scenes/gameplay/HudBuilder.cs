@@ -13,7 +13,7 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// The gameplay HUDs: the shared HUD, the on-foot, car and helicopter canvases, the black screens, the pause,
 /// fail and complete panels and the loading overlays, with their buttons bound to the mission controller.
 /// </summary>
-public sealed class HudBuilder(Scene scene, GameManager game)
+public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helicopter)
 {
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
@@ -65,10 +65,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject Instruction(string name, string text)
     {
         // Opaque, so a later stage's panel covers the one before it in the same place.
-        var panel = UiFactory.Panel(scene, name, InstructionsCanvas, Top, new Vector2(0f, 92f), new Vector2(620f, 64f),
-            new Color(0.06f, 0.09f, 0.13f));
+        var panel = UiFactory.Panel(InstructionsCanvas, name, Top, new Vector2(0f, 92f), new Vector2(620f, 64f), new Color(0.06f, 0.09f, 0.13f));
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
-        var label = UiFactory.Text(scene, "Text", panel, Centre, Vector2.Zero, new Vector2(600f, 60f), text, 22f, color: UiFactory.AccentColor);
+        var label = UiFactory.Text(panel, "Text", Centre, Vector2.Zero, new Vector2(600f, 60f), text, 22f, color: UiFactory.AccentColor);
         label.RichText = false;
         panel.SetActive(false);
         return panel;
@@ -78,9 +77,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     {
         TpsCanvas = UiFactory.Canvas(scene, "TpsCanvas", 20, HudRoot);
         // Child 0: the alert banner of an ambush, shown after the enemies' entry.
-        var alert = UiFactory.Panel(scene, "AlertBanner", TpsCanvas, Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
+        var alert = UiFactory.Panel(TpsCanvas, "AlertBanner", Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
         alert.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Text", alert, Centre, Vector2.Zero, new Vector2(400f, 36f), "AMBUSH! TAKE THEM DOWN", 22f);
+        UiFactory.Text(alert, "Text", Centre, Vector2.Zero, new Vector2(400f, 36f), "AMBUSH! TAKE THEM DOWN", 22f);
         alert.SetActive(false);
 
         game.MissionNo = MissionNumber(TpsCanvas);
@@ -88,13 +87,11 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         var row = QualityRow(TpsCanvas);
         game.TpsQualityBtns = row.On;
         game.TpsQualityBtnsOff = row.Off;
-        TpsControls = UiFactory.Group(scene, "TpsControls", TpsCanvas);
+        TpsControls = UiFactory.Group(TpsCanvas, "TpsControls");
         // The car's button lies over the helicopter's: where both are shown, a click or F reaches the car's alone.
-        GetInHeliCopterBtn = UiFactory.Button(scene, "GetInHeliCopterBtn", TpsCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
-            "FLY  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
+        GetInHeliCopterBtn = UiFactory.Button(TpsCanvas, "GetInHeliCopterBtn", BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f), "FLY  [F]", static () => { }, UiFactory.AccentColor, 22f, keys: Key.F).SceneObject;
         GetInHeliCopterBtn.SetActive(false);
-        GetInCarBtn = UiFactory.Button(scene, "GetInCarBtn", TpsCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
-            "GET IN  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
+        GetInCarBtn = UiFactory.Button(TpsCanvas, "GetInCarBtn", BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f), "GET IN  [F]", static () => { }, UiFactory.AccentColor, 22f, keys: Key.F).SceneObject;
         GetInCarBtn.SetActive(false);
     }
 
@@ -110,22 +107,18 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         for (var j = 0; j < 3; j++)
         {
             var index = j;
-            var b = UiFactory.Button(scene, "ControlScheme" + j, CarCanvas, TopRight, new Vector2(-24f - (2 - j) * 112f, 140f),
-                new Vector2(104f, 40f), "", () => game.SetMobileControl(index));
-            var marker = UiFactory.Panel(scene, "Chosen", b.SceneObject, Centre, Vector2.Zero, new Vector2(104f, 40f), UiFactory.AccentColor);
+            var b = UiFactory.Button(CarCanvas, "ControlScheme" + j, TopRight, new Vector2(-24f - (2 - j) * 112f, 140f), new Vector2(104f, 40f), "", () => game.SetMobileControl(index));
+            var marker = UiFactory.Panel(b.SceneObject, "Chosen", Centre, Vector2.Zero, new Vector2(104f, 40f), UiFactory.AccentColor);
             marker.GetComponent<UiImage>()!.RaycastTarget = false;
-            UiFactory.Text(scene, "Caption", b.SceneObject, Centre, Vector2.Zero, new Vector2(104f, 40f), SchemeNames[j], 17f);
+            UiFactory.Text(b.SceneObject, "Caption", Centre, Vector2.Zero, new Vector2(104f, 40f), SchemeNames[j], 17f);
             marker.SetActive(j == 1);
             schemes[j] = b.SceneObject;
         }
         game.controlButtons = schemes;
-        UiFactory.Button(scene, "ControlCycle", CarCanvas, TopRight, new Vector2(-24f, 188f), new Vector2(150f, 36f), "CHANGE [TAB]",
-            game.UI_ControlChange, fontSize: 16f, keys: Key.Tab);
-        VehicleControl = UiFactory.Group(scene, "VehicleControl", CarCanvas);
-        GetOutCarBtn = UiFactory.Button(scene, "GetOutCarBtn", CarCanvas, BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f),
-            "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
-        game.EngineBtn = UiFactory.Button(scene, "EngineBtn", CarCanvas, BottomRight, new Vector2(-40f, -280f), new Vector2(190f, 64f),
-            "START ENGINE [E]", game.StartEngine, UiFactory.DangerColor, 18f, Key.E).SceneObject;
+        UiFactory.Button(CarCanvas, "ControlCycle", TopRight, new Vector2(-24f, 188f), new Vector2(150f, 36f), "CHANGE [TAB]", game.UI_ControlChange, fontSize: 16f, keys: Key.Tab);
+        VehicleControl = UiFactory.Group(CarCanvas, "VehicleControl");
+        GetOutCarBtn = UiFactory.Button(CarCanvas, "GetOutCarBtn", BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, keys: Key.F).SceneObject;
+        game.EngineBtn = UiFactory.Button(CarCanvas, "EngineBtn", BottomRight, new Vector2(-40f, -280f), new Vector2(190f, 64f), "START ENGINE [E]", game.StartEngine, UiFactory.DangerColor, 18f, keys: Key.E).SceneObject;
         game.EngineBtn.SetActive(false);
         CarCanvas.SetActive(false);
     }
@@ -134,9 +127,8 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     {
         // Drawn under the car's canvas, so the car's get-out button wins should both ever be shown.
         HelicopterCanvas = UiFactory.Canvas(scene, "HelicopterCanvas", 19, HudRoot);
-        Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas);
-        GetOutHelicopter = UiFactory.Button(scene, "GetOutHelicopter", HelicopterCanvas, BottomRight, new Vector2(-40f, -200f),
-            new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, Key.F).SceneObject;
+        Flight = new HelicopterHudBuilder(scene).Build(HelicopterCanvas, helicopter);
+        GetOutHelicopter = UiFactory.Button(HelicopterCanvas, "GetOutHelicopter", BottomRight, new Vector2(-40f, -200f), new Vector2(190f, 64f), "GET OUT  [F]", static () => { }, UiFactory.AccentColor, 22f, keys: Key.F).SceneObject;
         GetOutHelicopter.SetActive(false);
         HelicopterCanvas.SetActive(false);
     }
@@ -144,9 +136,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private void BuildBlackScreens()
     {
         var fades = UiFactory.Canvas(scene, "FadeCanvas", 90);
-        CarBlackScreen = UiFactory.Cover(scene, "CarBlackScreen", fades, Color.Black);
-        TPSBlackScreen = UiFactory.Cover(scene, "TPSBlackScreen", fades, Color.Black);
-        HelicopterBlackScreen = UiFactory.Cover(scene, "HelicopterBlackScreen", fades, Color.Black);
+        CarBlackScreen = UiFactory.Veil(fades, "CarBlackScreen", Color.Black);
+        TPSBlackScreen = UiFactory.Veil(fades, "TPSBlackScreen", Color.Black);
+        HelicopterBlackScreen = UiFactory.Veil(fades, "HelicopterBlackScreen", Color.Black);
         CarBlackScreen.SetActive(false);
         TPSBlackScreen.SetActive(false);
         HelicopterBlackScreen.SetActive(false);
@@ -156,14 +148,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     /// <summary>The black that clears over a move of the player, with the line that says where he is now.</summary>
     private ArrivalFade ArrivalFade(SceneObject fades)
     {
-        var holder = UiFactory.Group(scene, "Arrival", fades);
+        var holder = UiFactory.Group(fades, "Arrival");
         var fade = holder.AddComponent<ArrivalFade>();
-        var cover = UiFactory.Cover(scene, "ArrivalCover", holder, Color.Black);
+        var cover = UiFactory.Veil(holder, "ArrivalCover", Color.Black);
         fade.Cover = cover.GetComponent<UiImage>()!;
-        fade.LinePanel = UiFactory.Panel(scene, "ArrivalLine", holder, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 70f),
-            new Color(0.06f, 0.09f, 0.13f, 0.9f));
+        fade.LinePanel = UiFactory.Panel(holder, "ArrivalLine", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 70f), new Color(0.06f, 0.09f, 0.13f, 0.9f));
         fade.LinePanel.GetComponent<UiImage>()!.RaycastTarget = false;
-        fade.Line = UiFactory.Text(scene, "Text", fade.LinePanel, Centre, Vector2.Zero, new Vector2(880f, 64f), "", 26f, color: UiFactory.AccentColor);
+        fade.Line = UiFactory.Text(fade.LinePanel, "Text", Centre, Vector2.Zero, new Vector2(880f, 64f), "", 26f, color: UiFactory.AccentColor);
         fade.Line.RichText = false;
         cover.SetActive(false);
         fade.LinePanel.SetActive(false);
@@ -172,10 +163,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private void BuildPanels()
     {
-        game.DeadPanel = UiFactory.Cover(scene, "DeadPanel", panels, new Color(0.25f, 0f, 0f, 0.35f));
-        UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f,
-            color: new Color(0.95f, 0.2f, 0.18f));
-        var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
+        game.DeadPanel = UiFactory.Veil(panels, "DeadPanel", new Color(0.25f, 0f, 0f, 0.35f));
+        UiFactory.Text(game.DeadPanel, "Title", Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f, color: new Color(0.95f, 0.2f, 0.18f));
+        var downReason = UiFactory.Text(game.DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         game.DeadPanel.SetActive(false);
 
         var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
@@ -209,10 +199,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private SceneObject Banner(string name, string title)
     {
-        var banner = UiFactory.Panel(scene, name, panels, Centre, new Vector2(0f, -140f), new Vector2(760f, 110f),
-            new Color(0.06f, 0.09f, 0.13f, 0.85f));
+        var banner = UiFactory.Panel(panels, name, Centre, new Vector2(0f, -140f), new Vector2(760f, 110f), new Color(0.06f, 0.09f, 0.13f, 0.85f));
         banner.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Title", banner, Centre, Vector2.Zero, new Vector2(740f, 100f), title, 64f, color: UiFactory.AccentColor);
+        UiFactory.Text(banner, "Title", Centre, Vector2.Zero, new Vector2(740f, 100f), title, 64f, color: UiFactory.AccentColor);
         banner.SetActive(false);
         return banner;
     }
@@ -233,21 +222,19 @@ public sealed class HudBuilder(Scene scene, GameManager game)
 
     private SceneObject LoadingOverlay(SceneObject parent, string name)
     {
-        var cover = UiFactory.Cover(scene, name, parent, new Color(0.04f, 0.06f, 0.09f));
-        UiFactory.Text(scene, "Title", cover, Centre, new Vector2(0f, -20f), new Vector2(600f, 80f), "TIDEWATER", 56f, color: UiFactory.AccentColor);
-        UiFactory.Text(scene, "Text", cover, Centre, new Vector2(0f, 50f), new Vector2(600f, 40f), "Loading...", 26f);
+        var cover = UiFactory.Veil(parent, name, new Color(0.04f, 0.06f, 0.09f));
+        UiFactory.Text(cover, "Title", Centre, new Vector2(0f, -20f), new Vector2(600f, 80f), "TIDEWATER", 56f, color: UiFactory.AccentColor);
+        UiFactory.Text(cover, "Text", Centre, new Vector2(0f, 50f), new Vector2(600f, 40f), "Loading...", 26f);
         cover.SetActive(false);
         return cover;
     }
 
     private Label MissionNumber(SceneObject canvas)
     {
-        var plate = UiFactory.Panel(scene, "MissionPlate", canvas, Top, new Vector2(0f, 16f), new Vector2(170f, 56f), UiFactory.PanelColor);
+        var plate = UiFactory.Panel(canvas, "MissionPlate", Top, new Vector2(0f, 16f), new Vector2(170f, 56f), UiFactory.PanelColor);
         plate.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Caption", plate, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(100f, 40f), "MISSION", 20f,
-            TextAlignment.Left);
-        return UiFactory.Text(scene, "Number", plate, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(50f, 44f), "", 34f,
-            TextAlignment.Right, UiFactory.AccentColor);
+        UiFactory.Text(plate, "Caption", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(100f, 40f), "MISSION", 20f, TextAlignment.Left);
+        return UiFactory.Text(plate, "Number", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(50f, 44f), "", 34f, TextAlignment.Right, UiFactory.AccentColor);
     }
 
     private void PauseButton(SceneObject canvas, string panelName, bool onFoot)
@@ -258,11 +245,11 @@ public sealed class HudBuilder(Scene scene, GameManager game)
             ("HOME [H]", onFoot ? game.Home : game.CarHome, Key.H));
         var panel = modal.Root;
         modal.Buttons[0].GetComponent<Button>()!.OnClick.AddListener(() => panel.SetActive(false));
-        var pause = UiFactory.Button(scene, "PauseBtn", canvas, TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
+        var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
         {
             game.Pause();
             panel.SetActive(true);
-        }, UiFactory.PanelColor, 26f, Key.Escape);
+        }, UiFactory.PanelColor, 26f, keys: Key.Escape);
         // A mission pauses when its window goes to the background, as it would on a phone.
         pause.PressOnFocusLoss = true;
     }
@@ -271,15 +258,13 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     {
         var on = new SceneObject[QualityNames.Length];
         var off = new SceneObject[QualityNames.Length];
-        var row = UiFactory.Element(scene, "QualityRow", canvas, TopRight, new Vector2(-96f, 22f), new Vector2(3 * 92f, 44f));
+        var row = UiFactory.Element(canvas, "QualityRow", TopRight, new Vector2(-96f, 22f), new Vector2(3 * 92f, 44f));
         for (var j = 0; j < QualityNames.Length; j++)
         {
             var index = j;
             var at = new Vector2(j * 92f, 0f);
-            on[j] = UiFactory.Button(scene, QualityNames[j] + "On", row, TopLeft, at, new Vector2(88f, 40f), QualityNames[j],
-                () => game.Quality(index), UiFactory.AccentColor, 16f).SceneObject;
-            off[j] = UiFactory.Button(scene, QualityNames[j] + "Off", row, TopLeft, at, new Vector2(88f, 40f), QualityNames[j],
-                () => game.Quality(index), UiFactory.PanelColor, 16f).SceneObject;
+            on[j] = UiFactory.Button(row, QualityNames[j] + "On", TopLeft, at, new Vector2(88f, 40f), QualityNames[j], () => game.Quality(index), UiFactory.AccentColor, 16f).SceneObject;
+            off[j] = UiFactory.Button(row, QualityNames[j] + "Off", TopLeft, at, new Vector2(88f, 40f), QualityNames[j], () => game.Quality(index), UiFactory.PanelColor, 16f).SceneObject;
         }
         return (on, off);
     }
@@ -296,19 +281,18 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         bool withReason, params (string Caption, Action Action, Key Key)[] buttons)
     {
         var reasonHeight = withReason ? 48f : 0f;
-        var cover = UiFactory.Cover(scene, name, parent, new Color(0f, 0f, 0f, 0.55f));
-        var box = UiFactory.Panel(scene, "Box", cover, Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
-        UiFactory.Text(scene, "Title", box, Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
+        var cover = UiFactory.Veil(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        var box = UiFactory.Panel(cover, "Box", Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
+        UiFactory.Text(box, "Title", Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
         var reason = withReason
-            ? UiFactory.Text(scene, "Reason", box, Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f)
+            ? UiFactory.Text(box, "Reason", Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f)
             : null;
         var made = new SceneObject[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var (caption, action, key) = buttons[i];
             var keys = key == Key.None ? [] : new[] { key };
-            made[i] = UiFactory.Button(scene, caption.Split(' ')[0], box, Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f),
-                caption, action, keys: keys).SceneObject;
+            made[i] = UiFactory.Button(box, caption.Split(' ')[0], Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f), caption, action, keys: keys).SceneObject;
         }
         cover.SetActive(false);
         return (cover, made, reason);

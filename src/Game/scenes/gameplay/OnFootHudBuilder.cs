@@ -44,8 +44,8 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
 
     private SceneObject BuildStick(PlayerCharacterInput input)
     {
-        var stick = UiFactory.Panel(scene, "Joystick", hud.TpsControls, BottomLeft, new Vector2(48f, -48f), new Vector2(190f, 190f), StickColor);
-        var knob = Plain(UiFactory.Panel(scene, "Knob", stick, Centre, Vector2.Zero, new Vector2(84f, 84f), KnobColor));
+        var stick = UiFactory.Panel(hud.TpsControls, "Joystick", BottomLeft, new Vector2(48f, -48f), new Vector2(190f, 190f), StickColor);
+        var knob = Plain(UiFactory.Panel(stick, "Knob", Centre, Vector2.Zero, new Vector2(84f, 84f), KnobColor));
         var joystick = stick.AddComponent<TouchJoystick>();
         joystick.Knob = knob.GetComponent<UiRect>();
         input.Joystick = joystick;
@@ -55,21 +55,17 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     /// <summary>Returns the fire button's object.</summary>
     private SceneObject BuildArmed(ThirdPersonCharacter character, Health health, PlayerCharacterInput input)
     {
-        var armed = UiFactory.Group(scene, "Armed", hud.TpsControls);
+        var armed = UiFactory.Group(hud.TpsControls, "Armed");
         Crosshair(armed);
         FightFeedbackHudBuilder.Build(scene, armed, hud.TpsControls, character, health);
-        var fire = UiFactory.HoldButton(scene, "FireBtn", armed, BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE",
-            input.FireButtonDown, input.FireButtonUp, Key.Space);
+        var fire = UiFactory.HoldButton(armed, "FireBtn", BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE", input.FireButtonDown, input.FireButtonUp, Key.Space);
         fire.SceneObject.GetComponent<UiImage>()!.Color = UiFactory.DangerColor;
 
-        var status = Plain(UiFactory.Panel(scene, "Status", armed, Bottom, new Vector2(0f, -24f), new Vector2(380f, 60f)));
-        var weaponName = UiFactory.Text(scene, "Weapon", status, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 40f), "", 22f,
-            TextAlignment.Left, UiFactory.AccentColor);
-        var back = Plain(UiFactory.Panel(scene, "HealthBack", status, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(180f, 18f),
-            new Color(0.1f, 0.1f, 0.1f, 0.9f)));
-        var fill = Plain(UiFactory.Panel(scene, "HealthFill", back, Centre, Vector2.Zero, new Vector2(176f, 14f), HealthColor));
-        var number = UiFactory.Text(scene, "HealthText", status, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(48f, 40f), "", 22f,
-            TextAlignment.Right);
+        var status = Plain(UiFactory.Panel(armed, "Status", Bottom, new Vector2(0f, -24f), new Vector2(380f, 60f)));
+        var weaponName = UiFactory.Text(status, "Weapon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 40f), "", 22f, TextAlignment.Left, UiFactory.AccentColor);
+        var back = Plain(UiFactory.Panel(status, "HealthBack", new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(180f, 18f), new Color(0.1f, 0.1f, 0.1f, 0.9f)));
+        var fill = Plain(UiFactory.Panel(back, "HealthFill", Centre, Vector2.Zero, new Vector2(176f, 14f), HealthColor));
+        var number = UiFactory.Text(status, "HealthText", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(48f, 40f), "", 22f, TextAlignment.Right);
 
         var shown = hud.TpsControls.AddComponent<CharacterHud>();
         shown.Character = character;
@@ -85,7 +81,7 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
     /// <summary>Four short bars and a dot in the middle of the screen, where the shots go.</summary>
     private void Crosshair(SceneObject parent)
     {
-        var cross = UiFactory.Element(scene, "Crosshair", parent, Centre, Vector2.Zero, new Vector2(40f, 40f));
+        var cross = UiFactory.Element(parent, "Crosshair", Centre, Vector2.Zero, new Vector2(40f, 40f));
         // Each mark over a dark edge a little larger, so it reads over sand and sky as well as over asphalt.
         for (var pass = 0; pass < 2; pass++)
         {
@@ -94,7 +90,7 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
             var suffix = pass == 0 ? "Edge" : "";
             foreach (var (name, at, size) in CrossMarks)
             {
-                Plain(UiFactory.Panel(scene, name + suffix, cross, Centre, at, size + new Vector2(edge * 2f, edge * 2f), color));
+                Plain(UiFactory.Panel(cross, name + suffix, Centre, at, size + new Vector2(edge * 2f, edge * 2f), color));
             }
         }
     }
