@@ -8,7 +8,8 @@ namespace Tidewater.Game.Flow;
 
 /// <summary>
 /// The mission controller of the gameplay scene: owns the five mission records and the mission index, starts a
-/// mission, hands control between cutscenes and play, and handles failure, pause, restart, exit and quality.
+/// mission and hands control between cutscenes and play; failure, pause, the ways out of the scene, the story
+/// progress and the graphics quality are the parts it owns and hands its operations to.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -53,8 +54,6 @@ public sealed partial class GameManager : Component
     public SceneObject[] controlButtons = [];
     public int level;
     public bool DaughterInCar;
-    private int memorySize;
-    private int qualityLevel = 1;
     public Camera TpsCam = null!;
     public Camera CarCam = null!;
     public SceneObject TpsPnlNext = null!;
@@ -65,10 +64,30 @@ public sealed partial class GameManager : Component
     public SceneObject[] EnemyGunFlashes = [];
     public SceneObject TrafficHorn = null!;
     public Transform? CarAudio;
-    private int clickCounter;
+
+    private readonly GraphicsQuality quality;
+    private readonly MissionFailure failure;
+    private readonly PauseControl pause;
+    private readonly StoryProgress progress;
+    private readonly MissionExit exit;
+
+    public GameManager()
+    {
+        quality = new GraphicsQuality(this);
+        failure = new MissionFailure(this);
+        pause = new PauseControl(this);
+        progress = new StoryProgress(this);
+        exit = new MissionExit(this, progress);
+    }
 
     /// <summary>The record of the mission being played.</summary>
     private LevelsData Record => Levels[level];
 
     private Runtime Runtime => Scene.Runtime;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        quality.ApplyTier();
+    }
 }
