@@ -1,3 +1,4 @@
+using Tidewater.Engine.Core;
 using Tidewater.Engine.Timing;
 
 namespace Tidewater.Game.Flow;
@@ -5,7 +6,7 @@ namespace Tidewater.Game.Flow;
 /// <summary>
 /// The panel buttons' operations and the completion record: failure (<see cref="MissionFailure"/>), pause
 /// (<see cref="PauseControl"/>), the ways out of the scene (<see cref="MissionExit"/>) and the progress
-/// (<see cref="StoryProgress"/>).
+/// (<see cref="StoryProgress"/>), and the mission-complete hand-off (<see cref="CompletionHandOff"/>).
 /// </summary>
 public sealed partial class GameManager
 {
@@ -44,6 +45,12 @@ public sealed partial class GameManager
     public IEnumerator<Wait> LoadNext() => exit.LoadNext();
 
     public void LoadNextMission() => progress.RecordCompletion();
+
+    /// <summary>
+    /// The hand-off both mission ends share: the banner gives way to the complete panel, the progress is saved,
+    /// and the adverts' sequence runs on the script that finished the mission.
+    /// </summary>
+    public void ShowCompletePanel(SceneObject banner, SceneObject panel, Component adHost) => completion.Show(banner, panel, adHost);
 
     /// <summary>The double-reward button has no behaviour of its own.</summary>
     public void RewardDouble()

@@ -53,23 +53,47 @@ public sealed partial class GameManager : Component
     public SceneObject[] TpsQualityBtnsOff = [];
     public SceneObject[] controlButtons = [];
     public int level;
-    public bool DaughterInCar;
+
+    /// <summary>The passenger is aboard: the engine start plays the dialogue.</summary>
+    public bool DaughterInCar
+    {
+        get => Flow.Has(MissionMark.DaughterInCar);
+        set => Flow.Mark(MissionMark.DaughterInCar, value);
+    }
+
     public Camera TpsCam = null!;
     public Camera CarCam = null!;
     public SceneObject TpsPnlNext = null!;
     public SceneObject CarPnlNext = null!;
-    public bool MissionCompleted;
-    public bool L3TriggerActivator;
+
+    /// <summary>The mission was completed in this scene, so a story restart steps the stored mission back.</summary>
+    public bool MissionCompleted
+    {
+        get => Flow.Has(MissionMark.MissionCompleted);
+        set => Flow.Mark(MissionMark.MissionCompleted, value);
+    }
+
+    /// <summary>Mission 2's end trigger is to be switched on with the next stage triggers.</summary>
+    public bool L3TriggerActivator
+    {
+        get => Flow.Has(MissionMark.L3TriggerActivator);
+        set => Flow.Mark(MissionMark.L3TriggerActivator, value);
+    }
+
     public AudioSource TrafficCarHorn = null!;
     public SceneObject[] EnemyGunFlashes = [];
     public SceneObject TrafficHorn = null!;
     public Transform? CarAudio;
+
+    /// <summary>Where the missions stand: every stage flag of the records and of this controller.</summary>
+    public MissionFlow Flow { get; } = new();
 
     private readonly GraphicsQuality quality;
     private readonly MissionFailure failure;
     private readonly PauseControl pause;
     private readonly StoryProgress progress;
     private readonly MissionExit exit;
+    private readonly CompletionHandOff completion;
 
     public GameManager()
     {
@@ -78,6 +102,7 @@ public sealed partial class GameManager : Component
         pause = new PauseControl(this);
         progress = new StoryProgress(this);
         exit = new MissionExit(this, progress);
+        completion = new CompletionHandOff(this, progress);
     }
 
     /// <summary>The record of the mission being played.</summary>
@@ -88,6 +113,7 @@ public sealed partial class GameManager : Component
     protected override void OnCreate()
     {
         Instance = this;
+        Flow.Adopt(Levels);
         quality.ApplyTier();
     }
 }
