@@ -35,6 +35,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var game = managerObject.AddComponent<GameManager>();
         var hud = new HudBuilder(scene, game);
         hud.Build();
+        MissionPanelRoutes.Bind(hud, game);
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
