@@ -28,16 +28,16 @@ internal sealed class MissionExit(GameManager game, StoryProgress progress)
     private Runtime Runtime => game.Scene.Runtime;
 
     /// <summary>A restart from a fail or complete panel, behind the given HUD's loading overlay.</summary>
-    public void Restart(SceneObject overlay) => Begin(overlay, Leave(Way.Restart));
+    public void Restart(SceneObject overlay) => Begin(overlay, ReloadScene());
 
     /// <summary>A restart from the pause panel, which takes down the banner the pause put up.</summary>
     public void RestartFromPause(SceneObject overlay)
     {
         AdService.Layer.HideBanner(PauseBanner);
-        Begin(overlay, Leave(Way.Restart));
+        Begin(overlay, ReloadScene());
     }
 
-    public void Home(SceneObject overlay) => Begin(overlay, Leave(Way.Home));
+    public void Home(SceneObject overlay) => Begin(overlay, ToHome());
 
     public void Next() => Begin(null, LoadNext());
 
@@ -49,8 +49,14 @@ internal sealed class MissionExit(GameManager game, StoryProgress progress)
         Runtime.Audio.MasterVolume = 0f;
         ControlManager.Instance.SetHudCanvasShown(false);
         game.CarLoading.SetActive(true);
-        game.StartSequence(Leave(Way.QuickRestart));
+        game.StartSequence(Reload());
     }
+
+    private IEnumerator<Wait> ReloadScene() => Leave(Way.Restart);
+
+    private IEnumerator<Wait> Reload() => Leave(Way.QuickRestart);
+
+    private IEnumerator<Wait> ToHome() => Leave(Way.Home);
 
     // Time runs again first, so the waits pass from a paused game too.
     private void Begin(SceneObject? overlay, IEnumerator<Wait> sequence)
