@@ -8,7 +8,8 @@ namespace Tidewater.Game.Flow;
 
 /// <summary>
 /// The mission controller of the gameplay scene: owns the five mission records and the mission index, starts a
-/// mission, hands control between cutscenes and play, and handles failure, pause, restart, exit and quality.
+/// mission and hands control between cutscenes and play; failure, pause, the ways out of the scene, the story
+/// progress and the graphics quality are the parts it owns and hands its operations to.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -52,23 +53,67 @@ public sealed partial class GameManager : Component
     public SceneObject[] TpsQualityBtnsOff = [];
     public SceneObject[] controlButtons = [];
     public int level;
-    public bool DaughterInCar;
-    private int memorySize;
-    private int qualityLevel = 1;
+
+    /// <summary>The passenger is aboard: the engine start plays the dialogue.</summary>
+    public bool DaughterInCar
+    {
+        get => Flow.Has(MissionMark.DaughterInCar);
+        set => Flow.Mark(MissionMark.DaughterInCar, value);
+    }
+
     public Camera TpsCam = null!;
     public Camera CarCam = null!;
     public SceneObject TpsPnlNext = null!;
     public SceneObject CarPnlNext = null!;
-    public bool MissionCompleted;
-    public bool L3TriggerActivator;
+
+    /// <summary>The mission was completed in this scene, so a story restart steps the stored mission back.</summary>
+    public bool MissionCompleted
+    {
+        get => Flow.Has(MissionMark.MissionCompleted);
+        set => Flow.Mark(MissionMark.MissionCompleted, value);
+    }
+
+    /// <summary>Mission 2's end trigger is to be switched on with the next stage triggers.</summary>
+    public bool L3TriggerActivator
+    {
+        get => Flow.Has(MissionMark.L3TriggerActivator);
+        set => Flow.Mark(MissionMark.L3TriggerActivator, value);
+    }
+
     public AudioSource TrafficCarHorn = null!;
     public SceneObject[] EnemyGunFlashes = [];
     public SceneObject TrafficHorn = null!;
     public Transform? CarAudio;
-    private int clickCounter;
+
+    /// <summary>Where the missions stand: every stage flag of the records and of this controller.</summary>
+    public MissionFlow Flow { get; } = new();
+
+    private readonly GraphicsQuality quality;
+    private readonly MissionFailure failure;
+    private readonly PauseControl pause;
+    private readonly StoryProgress progress;
+    private readonly MissionExit exit;
+    private readonly CompletionHandOff completion;
+
+    public GameManager()
+    {
+        quality = new GraphicsQuality(this);
+        failure = new MissionFailure(this);
+        pause = new PauseControl(this);
+        progress = new StoryProgress(this);
+        exit = new MissionExit(this, progress);
+        completion = new CompletionHandOff(this, progress);
+    }
 
     /// <summary>The record of the mission being played.</summary>
     private LevelsData Record => Levels[level];
 
     private Runtime Runtime => Scene.Runtime;
+
+    protected override void OnCreate()
+    {
+        Scene.Services.Set(this);
+        Flow.Adopt(Levels);
+        quality.ApplyTier();
+    }
 }

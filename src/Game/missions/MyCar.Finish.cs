@@ -1,7 +1,4 @@
-using Tidewater.Engine.Timing;
 using Tidewater.Game.Flow;
-using Tidewater.Game.Vehicles;
-using Tidewater.Kits.Ads;
 
 namespace Tidewater.Game.Missions;
 
@@ -9,7 +6,6 @@ namespace Tidewater.Game.Missions;
 public sealed partial class MyCar
 {
     private const float BannerShown = 4f;
-    private const float InterstitialDelay = 1f;
 
     private void MissionComplete()
     {
@@ -24,18 +20,6 @@ public sealed partial class MyCar
     private void Diappear()
     {
         var game = GameManager.Instance;
-        game.MissionCmplt.SetActive(false);
-        game.Completepanel.SetActive(true);
-        game.Ambiance.Stop();
-        ControlManager.Instance.SetHudCanvasShown(false);
-        game.LoadNextMission();
-        StartSequence(LoadAd());
-    }
-
-    private IEnumerator<Wait> LoadAd()
-    {
-        Scene.Ads.ShowBanner(0);
-        yield return Wait.ForSeconds(InterstitialDelay);
-        Scene.Ads.ShowInterstitial();
+        game.ShowCompletePanel(game.MissionCmplt, game.Completepanel, this);
     }
 }

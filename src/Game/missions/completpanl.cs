@@ -2,7 +2,6 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Timing;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Vehicles;
-using Tidewater.Kits.Ads;
 using Tidewater.Kits.Character;
 
 namespace Tidewater.Game.Missions;
@@ -24,12 +23,10 @@ public sealed class completpanl : Component
 
     private const int Target = 3;
     private const int LastMissionTarget = 5;
-    private const int LastMission = 4;
     private const int EndCutsceneMission = 3;
     private const float CompleteDelay = 3f;
     private const float EndSceneDelay = 2f;
     private const float FinishShown = 4.5f;
-    private const float InterstitialDelay = 1f;
 
     protected override void OnStart() => Scene.Services.Set(this);
 
@@ -38,7 +35,7 @@ public sealed class completpanl : Component
     {
         count++;
         var level = GameManager.Instance.level;
-        var target = level == LastMission ? LastMissionTarget : Target;
+        var target = level == GameManager.LastMission ? LastMissionTarget : Target;
         if (count != target) return;
         if (level == EndCutsceneMission) StartSequence(EndScene());
         else Invoke(nameof(MissionComplete), CompleteDelay);
@@ -87,18 +84,6 @@ public sealed class completpanl : Component
     private void Diappear()
     {
         var game = GameManager.Instance;
-        Finish.SetActive(false);
-        game.TpsCompletePanel.SetActive(true);
-        game.Ambiance.Stop();
-        ControlManager.Instance.SetHudCanvasShown(false);
-        game.LoadNextMission();
-        StartSequence(LoadAd());
-    }
-
-    private IEnumerator<Wait> LoadAd()
-    {
-        Scene.Ads.ShowBanner(0);
-        yield return Wait.ForSeconds(InterstitialDelay);
-        Scene.Ads.ShowInterstitial();
+        game.ShowCompletePanel(Finish, game.TpsCompletePanel, this);
     }
 }

@@ -3,7 +3,6 @@ using Tidewater.Engine.Input;
 using Tidewater.Game.Effects;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Game.Tests.Vehicles;
-using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Tests.Effects;
 
@@ -13,7 +12,6 @@ public sealed class VehicleEffectsTests
 
     private static GameplayWorld Driving(int quality)
     {
-        VehicleControls.SetMobileControl(MobileControlScheme.Touch);
         var g = CarEntryExitTests.OnFoot();
         CarEntryExitTests.Drive(g);
         g.Runtime.Device.QualityLevel = quality;

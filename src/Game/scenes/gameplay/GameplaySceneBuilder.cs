@@ -34,6 +34,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var game = managerObject.AddComponent<GameManager>();
         var hud = new HudBuilder(scene, game, rig.Helicopter);
         hud.Build();
+        MissionPanelRoutes.Bind(hud, game);
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 

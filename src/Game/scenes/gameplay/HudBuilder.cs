@@ -41,6 +41,18 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     public SceneObject VehicleControl { get; private set; } = null!;
     public SceneObject TpsControls { get; private set; } = null!;
     public SceneObject Finish { get; private set; } = null!;
+    public SceneObject MissionCmplt { get; private set; } = null!;
+    public SceneObject DeadPanel { get; private set; } = null!;
+
+    /// <summary>The line of the dead panel that says why.</summary>
+    public Label DownReason { get; private set; } = null!;
+
+    public MissionPanel PausePanel { get; private set; } = null!;
+    public MissionPanel CarPausePanel { get; private set; } = null!;
+    public MissionPanel FailPanel { get; private set; } = null!;
+    public MissionPanel CarFailPanel { get; private set; } = null!;
+    public MissionPanel TpsCompletePanel { get; private set; } = null!;
+    public MissionPanel CarCompletePanel { get; private set; } = null!;
 
     /// <summary>The loading screen over the frame drawn before the scene's start-up.</summary>
     public SceneObject StartCover { get; private set; } = null!;
@@ -83,7 +95,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         alert.SetActive(false);
 
         game.MissionNo = MissionNumber(TpsCanvas);
-        PauseButton(TpsCanvas, "PausePanel", onFoot: true);
+        PausePanel = PauseButton(TpsCanvas, "PausePanel");
         var row = QualityRow(TpsCanvas);
         game.TpsQualityBtns = row.On;
         game.TpsQualityBtnsOff = row.Off;
@@ -99,7 +111,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     {
         CarCanvas = UiFactory.Canvas(scene, "CarCanvas", 20, HudRoot);
         game.CarMissionNo = MissionNumber(CarCanvas);
-        PauseButton(CarCanvas, "CarPausePanel", onFoot: false);
+        CarPausePanel = PauseButton(CarCanvas, "CarPausePanel");
         var row = QualityRow(CarCanvas);
         game.QualityBtns = row.On;
         game.QualityBtnsOff = row.Off;
@@ -163,39 +175,32 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
 
     private void BuildPanels()
     {
-        game.DeadPanel = UiFactory.Veil(panels, "DeadPanel", new Color(0.25f, 0f, 0f, 0.35f));
-        UiFactory.Text(game.DeadPanel, "Title", Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f, color: new Color(0.95f, 0.2f, 0.18f));
-        var downReason = UiFactory.Text(game.DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
-        game.DeadPanel.SetActive(false);
+        DeadPanel = UiFactory.Veil(panels, "DeadPanel", new Color(0.25f, 0f, 0f, 0.35f));
+        UiFactory.Text(DeadPanel, "Title", Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f, color: new Color(0.95f, 0.2f, 0.18f));
+        DownReason = UiFactory.Text(DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
+        DeadPanel.SetActive(false);
 
-        var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
-            ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H));
-        game.FailPanel = fail.Root;
-        var carFail = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
-            ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H));
-        game.CarFailPanel = carFail.Root;
-        game.FailReasons = [downReason, fail.Reason!, carFail.Reason!];
-
-        var tpsComplete = Modal(panels, "TpsCompletePanel", "MISSION COMPLETE", UiFactory.AccentColor,
-            ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H),
-            ("DOUBLE REWARD", game.RewardDouble, Key.None));
-        game.TpsCompletePanel = tpsComplete.Root;
-        game.TpsPnlNext = tpsComplete.Buttons[0];
-        var carComplete = Modal(panels, "Completepanel", "MISSION COMPLETE", UiFactory.AccentColor,
-            ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H),
-            ("DOUBLE REWARD", game.RewardDouble, Key.None));
-        game.Completepanel = carComplete.Root;
-        game.CarPnlNext = carComplete.Buttons[0];
+        FailPanel = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
+        CarFailPanel = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+            ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
+        TpsCompletePanel = CompletePanel("TpsCompletePanel");
+        CarCompletePanel = CompletePanel("Completepanel");
 
         // The objective banner goes while a mission ends: the panels' top edges would sit over it.
         var instructions = InstructionsCanvas.AddComponent<HiddenUnderPanels>();
         instructions.Hud = InstructionsCanvas.GetComponent<Canvas>()!;
-        instructions.Panels = [game.FailPanel, game.CarFailPanel, game.TpsCompletePanel, game.Completepanel];
+        instructions.Panels = [FailPanel.SceneObject, CarFailPanel.SceneObject, TpsCompletePanel.SceneObject, CarCompletePanel.SceneObject];
 
-        game.MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
+        MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
         // The on-foot twin of the car's banner.
         Finish = Banner("Finish", "MISSION PASSED");
     }
+
+    private MissionPanel CompletePanel(string name) =>
+        Modal(panels, name, "MISSION COMPLETE", UiFactory.AccentColor, withReason: false,
+            ("NEXT [Enter]", PanelChoice.Next, Key.Enter), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H),
+            ("DOUBLE REWARD", PanelChoice.DoubleReward, Key.None));
 
     private SceneObject Banner(string name, string title)
     {
@@ -237,21 +242,18 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         return UiFactory.Text(plate, "Number", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(50f, 44f), "", 34f, TextAlignment.Right, UiFactory.AccentColor);
     }
 
-    private void PauseButton(SceneObject canvas, string panelName, bool onFoot)
+    private MissionPanel PauseButton(SceneObject canvas, string panelName)
     {
-        var modal = Modal(panels, panelName, "PAUSED", UiFactory.ButtonColor,
-            ("RESUME [Esc]", game.Resume, Key.Escape),
-            ("RESTART [R]", onFoot ? game.PauseRestart : game.CarPauseRestart, Key.R),
-            ("HOME [H]", onFoot ? game.Home : game.CarHome, Key.H));
-        var panel = modal.Root;
-        modal.Buttons[0].GetComponent<Button>()!.OnClick.AddListener(() => panel.SetActive(false));
+        var panel = Modal(panels, panelName, "PAUSED", UiFactory.ButtonColor, withReason: false,
+            ("RESUME [Esc]", PanelChoice.Resume, Key.Escape), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
         {
             game.Pause();
-            panel.SetActive(true);
+            panel.SceneObject.SetActive(true);
         }, UiFactory.PanelColor, 26f, keys: Key.Escape);
         // A mission pauses when its window goes to the background, as it would on a phone.
         pause.PressOnFocusLoss = true;
+        return panel;
     }
 
     private (SceneObject[] On, SceneObject[] Off) QualityRow(SceneObject canvas)
@@ -269,32 +271,25 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         return (on, off);
     }
 
-    private (SceneObject Root, SceneObject[] Buttons) Modal(SceneObject parent, string name, string title, Color titleColor,
-        params (string Caption, Action Action, Key Key)[] buttons)
-    {
-        var (root, made, _) = Modal(parent, name, title, titleColor, withReason: false, buttons);
-        return (root, made);
-    }
-
-    /// <summary>A panel with a title, optionally a line under it that says why, and a column of buttons.</summary>
-    private (SceneObject Root, SceneObject[] Buttons, Label? Reason) Modal(SceneObject parent, string name, string title, Color titleColor,
-        bool withReason, params (string Caption, Action Action, Key Key)[] buttons)
+    /// <summary>A panel with a title, optionally a line under it that says why, and a column of the buttons it owns.</summary>
+    private MissionPanel Modal(SceneObject parent, string name, string title, Color titleColor, bool withReason,
+        params (string Caption, PanelChoice Choice, Key Key)[] buttons)
     {
         var reasonHeight = withReason ? 48f : 0f;
         var cover = UiFactory.Veil(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        var panel = cover.AddComponent<MissionPanel>();
         var box = UiFactory.Panel(cover, "Box", Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
         UiFactory.Text(box, "Title", Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
-        var reason = withReason
-            ? UiFactory.Text(box, "Reason", Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f)
-            : null;
-        var made = new SceneObject[buttons.Length];
+        if (withReason) panel.Reason = UiFactory.Text(box, "Reason", Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f);
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (caption, action, key) = buttons[i];
+            var (caption, choice, key) = buttons[i];
             var keys = key == Key.None ? [] : new[] { key };
-            made[i] = UiFactory.Button(box, caption.Split(' ')[0], Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f), caption, action, keys: keys).SceneObject;
+            var button = UiFactory.Button(box, caption.Split(' ')[0], Top, new Vector2(0f, 112f + reasonHeight + i * 76f), new Vector2(360f, 60f),
+                caption, static () => { }, keys: keys);
+            panel.Own(button, choice);
         }
         cover.SetActive(false);
-        return (cover, made, reason);
+        return panel;
     }
 }

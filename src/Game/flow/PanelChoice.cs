@@ -1,0 +1,11 @@
+namespace Tidewater.Game.Flow;
+
+/// <summary>The buttons a mission panel can have.</summary>
+public enum PanelChoice
+{
+    Resume,
+    Restart,
+    Home,
+    Next,
+    DoubleReward,
+}
