@@ -5,6 +5,7 @@ using Tidewater.Desktop.Hosting;
 using Tidewater.Desktop.Rendering;
 using Tidewater.Desktop.Ui;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Bench;
 
@@ -62,23 +63,33 @@ public static class WindowPlay
         Print($"    draw   median {draw.Median:F2} ms  p99 {draw.P99:F2} ms  ({drawBytes} B in {Frames} frames)");
 
         // The same frozen view drawn by us and by bare Raylib in turn, so both see the same meshes and pixels.
+        // The sun's depth picture is taken every other frame: a second frame is recorded when the first had none.
         var recorded = new List<DrawnSurface>();
         renderer.KeepsUnchangedView = false;
         renderer.Recorded = recorded;
         Step(runtime, driver, renderer, canvases, null, null, null);
+        if (!BareReplay.HasCasters(recorded))
+        {
+            recorded.Clear();
+            Step(runtime, driver, renderer, canvases, null, null, null);
+        }
         renderer.Recorded = null;
         var world = runtime.ActiveScene!.Rendering;
         var camera = world.ActiveCamera!;
+        var quality = RenderQuality.ForLevel(runtime.Device.QualityLevel);
+        var time = world.Settings.SkyEnabled && quality.Effects ? runtime.Clock.Time : 0.0;
         var scene3D = new FrameSamples(BareFrames);
         var ours = new FrameSamples(BareFrames);
+        var hud = new FrameSamples(BareFrames);
         var plain = new FrameSamples(BareFrames);
         var shaded = new FrameSamples(BareFrames);
         for (var i = 0; i < BareFrames; i++)
         {
             scene3D.Add(Draw(runtime, renderer, null));
             ours.Add(Draw(runtime, renderer, canvases));
-            plain.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: false));
-            shaded.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: true));
+            hud.Add(DrawCanvases(runtime, renderer, canvases));
+            plain.Add(replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: false));
+            shaded.Add(replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true));
         }
         renderer.KeepsUnchangedView = true;
         // The same view kept: a paused or still frame shows the last picture under the canvases.
@@ -87,9 +98,22 @@ public static class WindowPlay
         for (var i = 0; i < BareFrames; i++) kept.Add(Draw(runtime, renderer, canvases));
         var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / BareFrames;
         var ourFrame = update.Median + ours.Median;
-        Print($"    frozen view, {recorded.Count} meshes: ours {ourFrame:F2} ms (update median + draw {ours.Median:F2}, of which 3D {scene3D.Median:F2});");
-        Print($"      bare Raylib {plain.Median:F2} ms with its default shader (ratio {ourFrame / plain.Median:F2}), {shaded.Median:F2} ms with the game's shader (ratio {ourFrame / shaded.Median:F2})");
+        var casters = 0;
+        foreach (var s in recorded) casters += s.Caster ? 1 : 0;
+        Print($"    frozen view, {recorded.Count - casters} meshes in view, {casters} into the shadow: ours {ourFrame:F2} ms (update median + draw {ours.Median:F2}, of which 3D {scene3D.Median:F2}; canvases alone {hud.Median:F2});");
+        Print($"      bare Raylib, same passes: {plain.Median:F2} ms with its default shader (ratio {ourFrame / plain.Median:F2}), {shaded.Median:F2} ms with the game's shader (ratio {ourFrame / shaded.Median:F2})");
         Print($"    the view kept (at rest): {kept.Median:F2} ms a frame, {cpuPerFrame:F2} ms of processor time a frame: {cpuPerFrame * FramePacing.RestRate / 10:F0} % of one core at the resting {FramePacing.RestRate} frames per second");
+    }
+
+    /// <summary>The canvases over a cleared window, without the 3D view; their time in milliseconds.</summary>
+    private static double DrawCanvases(Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        canvases.Draw(runtime, renderer.Resources);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Draws the scene as it stands, without advancing it; its time in milliseconds.</summary>

@@ -32,8 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int shadowFrames;
 
     // How much of the sun's light a shadow takes away; the ambient light from sky and ground stays.
-    private const float ShadowStrength = 0.6f;
-    private const float ShadowStrengthAtNight = 0.35f;
+    internal const float ShadowStrength = 0.6f;
+    internal const float ShadowStrengthAtNight = 0.35f;
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
     private readonly DynamicBatchSet dynamics = new();
@@ -256,9 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // merged for the view are drawn from the same buffers.
     private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
     {
-        var forward = camera.Transform.Forward;
-        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
-        var focus = camera.Transform.Position + flat * (ShadowMap.HalfSize * 0.6f);
+        var focus = ShadowMap.FocusFor(camera);
         shadow.Begin(size, focus, light.Direction);
         castingShadows = true;
         dynamics.Draw(this);
@@ -289,7 +287,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (castingShadows)
         {
-            Raylib.DrawMesh(part, shadow.Material, GlMatrices.ForRaylib(world));
+            var cast = GlMatrices.ForRaylib(world);
+            Raylib.DrawMesh(part, shadow.Material, cast);
+            Recorded?.Add(new DrawnSurface(part, surface, cast, Caster: true));
             DrawCalls++;
             return;
         }
@@ -299,7 +299,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetSurface(surface);
         var transform = GlMatrices.ForRaylib(world);
         Raylib.DrawMesh(part, material, transform);
-        Recorded?.Add(new DrawnSurface(part, surface, transform));
+        Recorded?.Add(new DrawnSurface(part, surface, transform, Caster: false));
         DrawCalls++;
     }
 

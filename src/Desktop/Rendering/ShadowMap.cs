@@ -40,6 +40,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public RlMaterial Material => material;
 
+    /// <summary>The middle of the shadowed square: ahead of the camera along the ground, where most of the view falls.</summary>
+    public static Vector3 FocusFor(Tidewater.Engine.Rendering.Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        return camera.Transform.Position + flat * (HalfSize * 0.6f);
+    }
+
     /// <summary>Starts the depth picture of a square centred on <paramref name="focus"/> seen along the sun's light.</summary>
     public void Begin(int size, Vector3 focus, Vector3 lightDirection)
     {
