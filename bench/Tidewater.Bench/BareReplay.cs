@@ -17,7 +17,8 @@ namespace Tidewater.Bench;
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(shadows: false);
+    private readonly LitShader litShadowed = new(shadows: true);
     private readonly ShadowMap shadow = new();
     private readonly SkyDome sky = new();
     private RlMaterial material = Raylib.LoadMaterialDefault();
@@ -43,7 +44,8 @@ internal sealed unsafe class BareReplay : IDisposable
         var far = camera.FarClip * quality.DrawDistance;
         var light = world.MainLight;
         var shadowed = HasCasters(surfaces) && light is not null;
-        material.Shader = gameShader ? lit.Shader : defaultShader;
+        var shader = shadowed ? litShadowed : lit;
+        material.Shader = gameShader ? shader.Shader : defaultShader;
         Raylib.BeginDrawing();
         if (scaled) Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
@@ -62,8 +64,8 @@ internal sealed unsafe class BareReplay : IDisposable
         Rlgl.SetCullFace(0);
         if (gameShader)
         {
-            lit.SetView(world.Settings, light, camera, far);
-            lit.SetShadows(shadow.LightMatrix, shadowed ? SceneRenderer.ShadowStrength : 0f);
+            shader.SetView(world.Settings, light, camera, far);
+            if (shadowed) shader.SetShadows(shadow.LightMatrix, SceneRenderer.ShadowStrength);
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
         var skyDrawn = !world.Settings.SkyEnabled;
@@ -79,7 +81,7 @@ internal sealed unsafe class BareReplay : IDisposable
             var map = &material.Maps[(int)MaterialMapIndex.Albedo];
             map->Texture = gpu.Texture(s.Material.Texture);
             map->Color = s.Material.Color.ToRaylib();
-            if (gameShader) lit.SetSurface(s.Material);
+            if (gameShader) shader.SetSurface(s.Material);
             Raylib.DrawMesh(s.Mesh, material, s.World);
         }
         if (!skyDrawn) sky.Draw(world.Settings, light, camera, far, time, quality.Effects);
@@ -114,5 +116,6 @@ internal sealed unsafe class BareReplay : IDisposable
         sky.Dispose();
         shadow.Dispose();
         lit.Dispose();
+        litShadowed.Dispose();
     }
 }
