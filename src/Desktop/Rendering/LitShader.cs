@@ -4,14 +4,19 @@ using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Desktop.Rendering;
 
-/// <summary>The scene shader with its uniform locations looked up once.</summary>
+/// <summary>
+/// The scene shader with its uniform locations looked up once, built with the sun's shadows or without them:
+/// a view without shadows draws with the lighter build.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
-    public LitShader()
+    public LitShader(bool shadows)
     {
-        Shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment)
+        var vertex = shadows ? ShaderSources.Defining(ShaderSources.LitVertex, "SHADOWS") : ShaderSources.LitVertex;
+        var fragment = shadows ? ShaderSources.Defining(ShaderSources.LitFragment, "SHADOWS") : ShaderSources.LitFragment;
+        Shader = ShaderLoader.Load(vertex, fragment)
                  ?? throw new InvalidOperationException("The scene shader did not compile; see Raylib's messages above.");
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
@@ -25,9 +30,12 @@ internal sealed class LitShader : IDisposable
         lightMatrix = ShaderLoader.Location(Shader, "lightMatrix");
         shadowStrength = ShaderLoader.Location(Shader, "shadowStrength");
         // The shadow picture is bound as the material's second map, so every draw carries it.
-        unsafe
+        if (shadows)
         {
-            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+            unsafe
+        {
+                Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+            }
         }
     }
 

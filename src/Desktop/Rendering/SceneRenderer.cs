@@ -24,7 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(shadows: false);
+    private readonly LitShader litShadowed = new(shadows: true);
+    private LitShader current;
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadow = new();
     private readonly List<MeshRenderer> alone = new(64);
@@ -58,18 +60,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post = new PostEffectChain(postShaders);
         post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
+        current = lit;
         material.Shader = lit.Shader;
-        WarmUpKeptPicture();
+        WarmUpNativeCalls();
     }
 
-    // The kept picture's native calls made once, into targets nobody sees: the first call of a native function
-    // takes managed memory, and the first still view or image effect comes mid-play.
-    private void WarmUpKeptPicture()
+    // The kept picture's and the see-through surfaces' native calls made once, into targets nobody sees: the
+    // first call of a native function takes managed memory, and the first still view, image effect or
+    // see-through surface comes mid-play.
+    private void WarmUpNativeCalls()
     {
         targets.Fit(2, 2);
         targets.Fit(1, 1);
         Raylib.BeginTextureMode(targets.View);
         ViewPresenter.Present(targets.Spare.Texture, 1, 1);
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Raylib.EndTextureMode();
     }
 
@@ -224,8 +231,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
         Rlgl.SetCullFace(CullFront);
-        lit.SetView(world.Settings, light, camera, far);
-        lit.SetShadows(shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
+        current = shadowed ? litShadowed : lit;
+        material.Shader = current.Shader;
+        current.SetView(world.Settings, light, camera, far);
+        if (shadowed) current.SetShadows(shadow.LightMatrix, world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
 
         // Moving things first: they stand in front of the scenery more often than behind it.
@@ -252,21 +261,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // What stands in view and the scenery near it, seen from the sun into its depth picture. The moving meshes
+    // What stands in view and the scenery near it, seen from the sun into its depth picture: only what lies in
+    // the picture's box, since the rest would be clipped away after its vertices were shaded. The moving meshes
     // merged for the view are drawn from the same buffers.
     private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
     {
         var focus = ShadowMap.FocusFor(camera);
         shadow.Begin(size, focus, light.Direction);
+        var box = Frustum.FromMatrix(shadow.LightMatrix);
         castingShadows = true;
         dynamics.Draw(this);
-        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+        foreach (var r in alone)
+        {
+            if (box.Intersects(r.Mesh!.Bounds.Transformed(r.Transform.WorldMatrix))) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+        }
         var batches = statics.Batches;
         var reach = ShadowMap.HalfSize * 2f;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach) continue;
+            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach || !box.Intersects(batch.Bounds)) continue;
             DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
         castingShadows = false;
@@ -296,7 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
-        lit.SetSurface(surface);
+        current.SetSurface(surface);
         var transform = GlMatrices.ForRaylib(world);
         Raylib.DrawMesh(part, material, transform);
         Recorded?.Add(new DrawnSurface(part, surface, transform, Caster: false));
@@ -312,8 +326,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Dispose();
         shadow.Dispose();
         postShaders.Dispose();
-        // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
+        // The shared material's shader is a lit shader, unloaded with it; only its maps belong to the material.
         Raylib.MemFree(material.Maps);
         lit.Dispose();
+        litShadowed.Dispose();
     }
 }
