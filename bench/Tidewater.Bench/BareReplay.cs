@@ -17,8 +17,7 @@ namespace Tidewater.Bench;
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
-    private readonly LitShader lit = new(shadows: false);
-    private readonly LitShader litShadowed = new(shadows: true);
+    private readonly LitShaderSet lit = new();
     private readonly ShadowMap shadow = new();
     private readonly SkyDome sky = new();
     private RlMaterial material = Raylib.LoadMaterialDefault();
@@ -29,7 +28,10 @@ internal sealed unsafe class BareReplay : IDisposable
     public BareReplay() => defaultShader = material.Shader;
 
     /// <summary>One bare frame of the recorded meshes; its time in milliseconds.</summary>
-    public double Frame(List<DrawnSurface> surfaces, Camera camera, RenderWorld world, GpuResources gpu, in RenderQuality quality, double time, bool gameShader)
+    /// <param name="withShadow">False leaves the sun's depth picture out, so its share of the frame shows.</param>
+    /// <param name="withSky">False leaves the sky out, so its share of the frame shows.</param>
+    public double Frame(List<DrawnSurface> surfaces, Camera camera, RenderWorld world, GpuResources gpu, in RenderQuality quality, double time,
+        bool gameShader, bool withShadow = true, bool withSky = true)
     {
         var start = Stopwatch.GetTimestamp();
         var scaled = quality.RenderScale < 1f;
@@ -43,15 +45,14 @@ internal sealed unsafe class BareReplay : IDisposable
         }
         var far = camera.FarClip * quality.DrawDistance;
         var light = world.MainLight;
-        var shadowed = HasCasters(surfaces) && light is not null;
-        var shader = shadowed ? litShadowed : lit;
-        material.Shader = gameShader ? shader.Shader : defaultShader;
+        var shadowed = withShadow && HasCasters(surfaces) && light is not null;
+        material.Shader = defaultShader;
         Raylib.BeginDrawing();
         if (scaled) Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         if (shadowed && ++frames % 2 == 1)
         {
-            shadow.Begin(quality.ShadowMapSize, ShadowMap.FocusFor(camera), light!.Direction);
+            shadow.Begin(quality.ShadowMapSize, ShadowBox.For(camera, light!.Direction, quality.ShadowMapSize));
             foreach (var s in surfaces)
             {
                 if (s.Caster) Raylib.DrawMesh(s.Mesh, shadow.Material, s.World);
@@ -64,11 +65,10 @@ internal sealed unsafe class BareReplay : IDisposable
         Rlgl.SetCullFace(0);
         if (gameShader)
         {
-            shader.SetView(world.Settings, light, camera, far);
-            if (shadowed) shader.SetShadows(shadow.LightMatrix, SceneRenderer.ShadowStrength);
+            lit.SetView(world.Settings, light, camera, far, shadow.LightMatrix, shadowed ? SceneRenderer.ShadowStrength : 0f);
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
-        var skyDrawn = !world.Settings.SkyEnabled;
+        var skyDrawn = !withSky || !world.Settings.SkyEnabled;
         foreach (var s in surfaces)
         {
             if (s.Caster) continue;
@@ -81,7 +81,7 @@ internal sealed unsafe class BareReplay : IDisposable
             var map = &material.Maps[(int)MaterialMapIndex.Albedo];
             map->Texture = gpu.Texture(s.Material.Texture);
             map->Color = s.Material.Color.ToRaylib();
-            if (gameShader) shader.SetSurface(s.Material);
+            if (gameShader) material.Shader = lit.For(s.Material).Shader;
             Raylib.DrawMesh(s.Mesh, material, s.World);
         }
         if (!skyDrawn) sky.Draw(world.Settings, light, camera, far, time, quality.Effects);
@@ -116,6 +116,5 @@ internal sealed unsafe class BareReplay : IDisposable
         sky.Dispose();
         shadow.Dispose();
         lit.Dispose();
-        litShadowed.Dispose();
     }
 }

@@ -86,6 +86,8 @@ public static class WindowPlay
         var empty = new Variant(2 * BareFrames);
         var plain = new Variant(2 * BareFrames);
         var shaded = new Variant(2 * BareFrames);
+        var unshadowed = new Variant(2 * BareFrames);
+        var skyless = new Variant(2 * BareFrames);
         for (var i = 0; i < BareFrames; i++)
         {
             scene3D.Time(() => Draw(runtime, renderer, null));
@@ -94,6 +96,8 @@ public static class WindowPlay
             empty.Time(() => DrawCanvases(runtime, renderer, null));
             plain.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: false));
             shaded.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true));
+            unshadowed.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true, withShadow: false));
+            skyless.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true, withSky: false));
         }
         renderer.KeepsUnchangedView = true;
         // The same view kept: a paused or still frame shows the last picture under the canvases.
@@ -103,10 +107,18 @@ public static class WindowPlay
         var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / BareFrames;
         var ourFrame = update.Median + ours.Wall.Median;
         var casters = 0;
-        foreach (var s in recorded) casters += s.Caster ? 1 : 0;
-        Print($"    frozen view, {recorded.Count - casters} meshes in view, {casters} into the shadow (wall median / processor mean, ms):");
+        var casterTriangles = 0;
+        var viewTriangles = 0;
+        foreach (var s in recorded)
+        {
+            casters += s.Caster ? 1 : 0;
+            if (s.Caster) casterTriangles += s.Mesh.TriangleCount;
+            else viewTriangles += s.Mesh.TriangleCount;
+        }
+        Print($"    frozen view, {recorded.Count - casters} meshes of {viewTriangles} triangles in view, {casters} of {casterTriangles} into the shadow (wall median / processor mean, ms):");
         Print($"      ours {ourFrame:F2} (update median + draw {ours}; of which 3D {scene3D}; canvases alone {hud}; an empty frame {empty})");
         Print($"      bare Raylib, same passes: {plain} with its default shader (ratio {ourFrame / plain.Wall.Median:F2}), {shaded} with the game's shader (ratio {ourFrame / shaded.Wall.Median:F2}; by processor time {(update.Median + ours.ProcessorPerFrame) / shaded.ProcessorPerFrame:F2})");
+        Print($"      where the bare frame's time goes: {shaded.ProcessorPerFrame - unshadowed.ProcessorPerFrame:F2} ms of processor time to the sun's depth picture, {shaded.ProcessorPerFrame - skyless.ProcessorPerFrame:F2} to the sky, {empty.ProcessorPerFrame:F2} to clearing and showing a frame");
         Print($"    {CanvasCensus.Of(runtime, Width, Height)}");
         Print($"    the view kept (at rest): {kept.Median:F2} ms a frame, {cpuPerFrame:F2} ms of processor time a frame: {cpuPerFrame * FramePacing.RestRate / 10:F0} % of one core at the resting {FramePacing.RestRate} frames per second");
     }

@@ -5,18 +5,17 @@ using Tidewater.Engine.Rendering;
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// The scene shader with its uniform locations looked up once, built with the sun's shadows or without them:
-/// a view without shadows draws with the lighter build.
+/// The scene shader with its uniform locations looked up once, built with the sun's shadows or without them
+/// and with a texture or without one: a view without shadows and a surface without a texture draw with the
+/// lighter builds.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
-    public LitShader(bool shadows)
+    public LitShader(bool shadows, bool textured)
     {
-        var vertex = shadows ? ShaderSources.Defining(ShaderSources.LitVertex, "SHADOWS") : ShaderSources.LitVertex;
-        var fragment = shadows ? ShaderSources.Defining(ShaderSources.LitFragment, "SHADOWS") : ShaderSources.LitFragment;
-        Shader = ShaderLoader.Load(vertex, fragment)
+        Shader = ShaderLoader.Load(ShaderSources.Lit(ShaderSources.LitVertex, shadows, textured), ShaderSources.Lit(ShaderSources.LitFragment, shadows, textured))
                  ?? throw new InvalidOperationException("The scene shader did not compile; see Raylib's messages above.");
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
@@ -33,7 +32,7 @@ internal sealed class LitShader : IDisposable
         if (shadows)
         {
             unsafe
-        {
+            {
                 Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
             }
         }

@@ -24,9 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader lit = new(shadows: false);
-    private readonly LitShader litShadowed = new(shadows: true);
-    private LitShader current;
+    private readonly LitShaderSet lit = new();
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadow = new();
     private readonly List<MeshRenderer> alone = new(64);
@@ -60,8 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post = new PostEffectChain(postShaders);
         post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
-        current = lit;
-        material.Shader = lit.Shader;
         WarmUpNativeCalls();
     }
 
@@ -231,10 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
         Rlgl.SetCullFace(CullFront);
-        current = shadowed ? litShadowed : lit;
-        material.Shader = current.Shader;
-        current.SetView(world.Settings, light, camera, far);
-        if (shadowed) current.SetShadows(shadow.LightMatrix, world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength);
+        lit.SetView(world.Settings, light, camera, far, shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
 
         // Moving things first: they stand in front of the scenery more often than behind it.
@@ -261,27 +254,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // What stands in view and the scenery near it, seen from the sun into its depth picture: only what lies in
-    // the picture's box, since the rest would be clipped away after its vertices were shaded. The moving meshes
-    // merged for the view are drawn from the same buffers.
+    // What stands in view and the scenery near it, seen from the sun into its depth picture: only what the
+    // picture's box holds, since the rest would be clipped away after its vertices were shaded. The moving
+    // meshes merged for the view are drawn from the same buffers.
     private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
     {
-        var focus = ShadowMap.FocusFor(camera);
-        shadow.Begin(size, focus, light.Direction);
-        var box = Frustum.FromMatrix(shadow.LightMatrix);
+        var box = ShadowBox.For(camera, light.Direction, size);
+        shadow.Begin(size, box);
         castingShadows = true;
         dynamics.Draw(this);
         foreach (var r in alone)
         {
-            if (box.Intersects(r.Mesh!.Bounds.Transformed(r.Transform.WorldMatrix))) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+            var placed = r.Transform.WorldMatrix;
+            if (box.Holds(r.Mesh!.Bounds.Transformed(placed))) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, placed);
         }
         var batches = statics.Batches;
-        var reach = ShadowMap.HalfSize * 2f;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach || !box.Intersects(batch.Bounds)) continue;
-            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            if (!batch.Material.Transparent && box.HoldsScenery(batch.Bounds)) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
         castingShadows = false;
         shadow.End(framebuffer, width, height);
@@ -310,7 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
-        current.SetSurface(surface);
+        material.Shader = lit.For(surface).Shader;
         var transform = GlMatrices.ForRaylib(world);
         Raylib.DrawMesh(part, material, transform);
         Recorded?.Add(new DrawnSurface(part, surface, transform, Caster: false));
@@ -326,9 +317,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Dispose();
         shadow.Dispose();
         postShaders.Dispose();
-        // The shared material's shader is a lit shader, unloaded with it; only its maps belong to the material.
+        // The shared material's shader is a lit shader, unloaded with the set; only its maps belong to the material.
         Raylib.MemFree(material.Maps);
         lit.Dispose();
-        litShadowed.Dispose();
     }
 }
