@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadow = new();
     private readonly List<MeshRenderer> alone = new(64);
+    private readonly List<MeshRenderer> sceneRenderers = [];
     private bool castingShadows;
     private int shadowFrames;
 
@@ -115,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var world = active.Rendering;
         Rebuilt = statics.Update(world);
-        if (Rebuilt) UploadDynamicMeshes(world);
+        if (Rebuilt) UploadDynamicMeshes(active, world);
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -171,16 +172,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ViewPresenter.Present(picture, width, height);
     }
 
-    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
-    private void UploadDynamicMeshes(RenderWorld world)
+    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an
+    // allocation. Those on objects shown later (a rotor disc, a muzzle flash) are uploaded now too.
+    private void UploadDynamicMeshes(Scene scene, RenderWorld world)
     {
-        var renderers = world.DynamicRenderers;
-        for (var i = 0; i < renderers.Count; i++)
+        sceneRenderers.Clear();
+        scene.FindComponents(sceneRenderers);
+        for (var i = 0; i < sceneRenderers.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
+            var r = sceneRenderers[i];
+            if (!r.IsStatic && r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
         }
-        dynamics.Reserve(renderers);
+        sceneRenderers.Clear();
+        dynamics.Reserve(world.DynamicRenderers);
     }
 
     private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn,
