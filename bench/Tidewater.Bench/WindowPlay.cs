@@ -55,10 +55,12 @@ public static class WindowPlay
         for (var i = 0; i < WarmFrames; i++) Step(runtime, driver, renderer, canvases, null, null, null);
         var updateBytes = 0L;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var processorBefore = Environment.CpuUsage.TotalTime;
         for (var i = 0; i < Frames; i++) updateBytes += Step(runtime, driver, renderer, canvases, frame, update, draw);
+        var processorPerFrame = (Environment.CpuUsage.TotalTime - processorBefore).TotalMilliseconds / Frames;
         var drawBytes = GC.GetAllocatedBytesForCurrentThread() - before - updateBytes;
         Print($"  {name}: {PlayWorld.Where(runtime)}; {renderer.DrawCalls} draw calls");
-        Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms");
+        Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms  ({processorPerFrame:F2} ms of processor time a frame, every thread)");
         Print($"    update median {update.Median:F3} ms  p99 {update.P99:F3} ms  ({updateBytes} B in {Frames} frames)");
         Print($"    draw   median {draw.Median:F2} ms  p99 {draw.P99:F2} ms  ({drawBytes} B in {Frames} frames)");
 
