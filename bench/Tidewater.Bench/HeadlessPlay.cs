@@ -16,11 +16,12 @@ public static class HeadlessPlay
     public const int Frames = 1200;
     public const int AllocationFrames = 600;
     public const int SweepBytes = 64 << 20;
+    public const int ReportedFrames = 3;
 
     public static int Run(int quality, bool coldCaches)
     {
         var sweep = coldCaches ? new byte[SweepBytes] : null;
-        Print($"headless play at quality {quality}{(coldCaches ? ", caches swept before each timed frame" : "")}: {WarmFrames} warm frames, then {Frames} timed frames; allocation over {AllocationFrames} frames");
+        Print($"headless play at quality {quality}{(coldCaches ? ", caches swept before each timed frame" : "")}: {WarmFrames} warm frames, then {Frames} timed frames and {AllocationFrames} more; allocation over both");
         var allocated = 0L;
         for (var m = 0; m < PlayWorld.Missions; m++)
         {
@@ -39,17 +40,22 @@ public static class HeadlessPlay
     {
         var samples = new FrameSamples(Frames);
         for (var i = 0; i < WarmFrames; i++) Step(runtime, driver);
-        for (var i = 0; i < Frames; i++)
+        var bytes = 0L;
+        var reported = 0;
+        for (var i = 0; i < Frames + AllocationFrames; i++)
         {
-            if (sweep is not null) Sweep(sweep);
+            var timed = i < Frames;
+            if (timed && sweep is not null) Sweep(sweep);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             Step(runtime, driver);
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (timed) samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var used = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += used;
+            // The first few frames that allocate, with where play stood, so the cause can be found.
+            if (used > 0 && reported++ < ReportedFrames) Print($"    frame {WarmFrames + i}: {used} B ({PlayWorld.Where(runtime)})");
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < AllocationFrames; i++) Step(runtime, driver);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Print($"  {name,-10} median {samples.Median:F3} ms  p99 {samples.P99:F3} ms  allocated {bytes} B ({(double)bytes / AllocationFrames:F1} B/frame)  {PlayWorld.Where(runtime)}");
+        Print($"  {name,-10} median {samples.Median:F3} ms  p99 {samples.P99:F3} ms  allocated {bytes} B after warm-up ({(double)bytes / (Frames + AllocationFrames):F1} B/frame)  {PlayWorld.Where(runtime)}");
         return bytes;
     }
 

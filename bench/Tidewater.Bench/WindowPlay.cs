@@ -5,6 +5,7 @@ using Tidewater.Desktop.Hosting;
 using Tidewater.Desktop.Rendering;
 using Tidewater.Desktop.Ui;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Bench;
 
@@ -19,14 +20,14 @@ public static class WindowPlay
     public const int Height = 720;
     public const int WarmFrames = 600;
     public const int Frames = 1200;
-    public const int BareFrames = 300;
+    public const int BareFrames = 150;
 
     public static int Run(int quality, int? onlyMission = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Tidewater bench");
         Raylib.SetTargetFPS(0);
-        Print($"window play at quality {quality}, {Width}x{Height}: {WarmFrames} warm frames, then {Frames} timed; then the last view frozen, drawn {BareFrames} times each by us and by bare Raylib");
+        Print($"window play at quality {quality}, {Width}x{Height}: {WarmFrames} warm frames, then {Frames} timed; then the last view frozen, drawn {2 * BareFrames} times each by us and by bare Raylib");
         using (var renderer = new SceneRenderer())
         using (var canvases = new CanvasRenderer())
         using (var replay = new BareReplay())
@@ -54,31 +55,51 @@ public static class WindowPlay
         for (var i = 0; i < WarmFrames; i++) Step(runtime, driver, renderer, canvases, null, null, null);
         var updateBytes = 0L;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var processorBefore = Environment.CpuUsage.TotalTime;
         for (var i = 0; i < Frames; i++) updateBytes += Step(runtime, driver, renderer, canvases, frame, update, draw);
+        var processorPerFrame = (Environment.CpuUsage.TotalTime - processorBefore).TotalMilliseconds / Frames;
         var drawBytes = GC.GetAllocatedBytesForCurrentThread() - before - updateBytes;
         Print($"  {name}: {PlayWorld.Where(runtime)}; {renderer.DrawCalls} draw calls");
-        Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms");
+        Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms  ({processorPerFrame:F2} ms of processor time a frame, every thread)");
         Print($"    update median {update.Median:F3} ms  p99 {update.P99:F3} ms  ({updateBytes} B in {Frames} frames)");
         Print($"    draw   median {draw.Median:F2} ms  p99 {draw.P99:F2} ms  ({drawBytes} B in {Frames} frames)");
 
         // The same frozen view drawn by us and by bare Raylib in turn, so both see the same meshes and pixels.
+        // The sun's depth picture is taken every other frame: a second frame is recorded when the first had none.
         var recorded = new List<DrawnSurface>();
         renderer.KeepsUnchangedView = false;
         renderer.Recorded = recorded;
         Step(runtime, driver, renderer, canvases, null, null, null);
+        if (!BareReplay.HasCasters(recorded))
+        {
+            recorded.Clear();
+            Step(runtime, driver, renderer, canvases, null, null, null);
+        }
         renderer.Recorded = null;
         var world = runtime.ActiveScene!.Rendering;
         var camera = world.ActiveCamera!;
-        var scene3D = new FrameSamples(BareFrames);
-        var ours = new FrameSamples(BareFrames);
-        var plain = new FrameSamples(BareFrames);
-        var shaded = new FrameSamples(BareFrames);
+        var quality = RenderQuality.ForLevel(runtime.Device.QualityLevel);
+        var time = world.Settings.SkyEnabled && quality.Effects ? runtime.Clock.Time : 0.0;
+        // Each variant's wall time, and the processor time of every thread of the process (the rasteriser's
+        // too), which a busy machine stretches far less than it stretches the wall clock.
+        var scene3D = new Variant(2 * BareFrames);
+        var ours = new Variant(2 * BareFrames);
+        var hud = new Variant(2 * BareFrames);
+        var empty = new Variant(2 * BareFrames);
+        var plain = new Variant(2 * BareFrames);
+        var shaded = new Variant(2 * BareFrames);
+        var unshadowed = new Variant(2 * BareFrames);
+        var skyless = new Variant(2 * BareFrames);
         for (var i = 0; i < BareFrames; i++)
         {
-            scene3D.Add(Draw(runtime, renderer, null));
-            ours.Add(Draw(runtime, renderer, canvases));
-            plain.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: false));
-            shaded.Add(replay.Frame(recorded, camera, world, renderer.Resources, gameShader: true));
+            scene3D.Time(() => Draw(runtime, renderer, null));
+            ours.Time(() => Draw(runtime, renderer, canvases));
+            hud.Time(() => DrawCanvases(runtime, renderer, canvases));
+            empty.Time(() => DrawCanvases(runtime, renderer, null));
+            plain.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: false));
+            shaded.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true));
+            unshadowed.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true, withShadow: false));
+            skyless.Time(() => replay.Frame(recorded, camera, world, renderer.Resources, quality, time, gameShader: true, withSky: false));
         }
         renderer.KeepsUnchangedView = true;
         // The same view kept: a paused or still frame shows the last picture under the canvases.
@@ -86,10 +107,54 @@ public static class WindowPlay
         var cpuBefore = Environment.CpuUsage.TotalTime;
         for (var i = 0; i < BareFrames; i++) kept.Add(Draw(runtime, renderer, canvases));
         var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / BareFrames;
-        var ourFrame = update.Median + ours.Median;
-        Print($"    frozen view, {recorded.Count} meshes: ours {ourFrame:F2} ms (update median + draw {ours.Median:F2}, of which 3D {scene3D.Median:F2});");
-        Print($"      bare Raylib {plain.Median:F2} ms with its default shader (ratio {ourFrame / plain.Median:F2}), {shaded.Median:F2} ms with the game's shader (ratio {ourFrame / shaded.Median:F2})");
+        var ourFrame = update.Median + ours.Wall.Median;
+        var casters = 0;
+        var casterTriangles = 0;
+        var viewTriangles = 0;
+        foreach (var s in recorded)
+        {
+            casters += s.Caster ? 1 : 0;
+            if (s.Caster) casterTriangles += s.Mesh.TriangleCount;
+            else viewTriangles += s.Mesh.TriangleCount;
+        }
+        Print($"    frozen view, {recorded.Count - casters} meshes of {viewTriangles} triangles in view, {casters} of {casterTriangles} into the shadow (wall median / processor mean, ms):");
+        Print($"      ours {ourFrame:F2} (update median + draw {ours}; of which 3D {scene3D}; canvases alone {hud}; an empty frame {empty})");
+        Print($"      bare Raylib, same passes: {plain} with its default shader (ratio {ourFrame / plain.Wall.Median:F2}), {shaded} with the game's shader (ratio {ourFrame / shaded.Wall.Median:F2}; by processor time {(update.Median + ours.ProcessorPerFrame) / shaded.ProcessorPerFrame:F2})");
+        Print($"      where the bare frame's time goes: {shaded.ProcessorPerFrame - unshadowed.ProcessorPerFrame:F2} ms of processor time to the sun's depth picture, {shaded.ProcessorPerFrame - skyless.ProcessorPerFrame:F2} to the sky, {empty.ProcessorPerFrame:F2} to clearing and showing a frame");
+        Print($"    {CanvasCensus.Of(runtime, Width, Height)}");
         Print($"    the view kept (at rest): {kept.Median:F2} ms a frame, {cpuPerFrame:F2} ms of processor time a frame: {cpuPerFrame * FramePacing.RestRate / 10:F0} % of one core at the resting {FramePacing.RestRate} frames per second");
+    }
+
+    /// <summary>One way of drawing the frozen view: its wall times and the processor time it took.</summary>
+    private sealed class Variant(int frames)
+    {
+        private double processor;
+
+        public FrameSamples Wall { get; } = new(frames);
+
+        public double ProcessorPerFrame => processor / Math.Max(1, Wall.Count);
+
+        /// <summary>Two frames in a row: the sun's depth picture is taken every other frame, so each pair has one.</summary>
+        public void Time(Func<double> draw)
+        {
+            var before = Environment.CpuUsage.TotalTime;
+            Wall.Add(draw());
+            Wall.Add(draw());
+            processor += (Environment.CpuUsage.TotalTime - before).TotalMilliseconds;
+        }
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Wall.Median:F2} / {ProcessorPerFrame:F2}");
+    }
+
+    /// <summary>The canvases (or nothing) over a cleared window, without the 3D view; the time in milliseconds.</summary>
+    private static double DrawCanvases(Runtime runtime, SceneRenderer renderer, CanvasRenderer? canvases)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        canvases?.Draw(runtime, renderer.Resources);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Draws the scene as it stands, without advancing it; its time in milliseconds.</summary>

@@ -4,14 +4,18 @@ using Tidewater.Engine.Rendering;
 
 namespace Tidewater.Desktop.Rendering;
 
-/// <summary>The scene shader with its uniform locations looked up once.</summary>
+/// <summary>
+/// The scene shader with its uniform locations looked up once, built with the sun's shadows or without them
+/// and with a texture or without one: a view without shadows and a surface without a texture draw with the
+/// lighter builds.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
-    public LitShader()
+    public LitShader(bool shadows, bool textured)
     {
-        Shader = ShaderLoader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment)
+        Shader = ShaderLoader.Load(ShaderSources.Lit(ShaderSources.LitVertex, shadows, textured), ShaderSources.Lit(ShaderSources.LitFragment, shadows, textured))
                  ?? throw new InvalidOperationException("The scene shader did not compile; see Raylib's messages above.");
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
@@ -25,9 +29,12 @@ internal sealed class LitShader : IDisposable
         lightMatrix = ShaderLoader.Location(Shader, "lightMatrix");
         shadowStrength = ShaderLoader.Location(Shader, "shadowStrength");
         // The shadow picture is bound as the material's second map, so every draw carries it.
-        unsafe
+        if (shadows)
         {
-            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+            unsafe
+            {
+                Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = ShaderLoader.Location(Shader, "shadowMap");
+            }
         }
     }
 

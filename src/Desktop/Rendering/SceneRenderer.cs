@@ -24,16 +24,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader lit = new();
+    private readonly LitShaderSet lit = new();
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadow = new();
     private readonly List<MeshRenderer> alone = new(64);
+    private readonly List<MeshRenderer> sceneRenderers = [];
     private bool castingShadows;
     private int shadowFrames;
 
     // How much of the sun's light a shadow takes away; the ambient light from sky and ground stays.
-    private const float ShadowStrength = 0.6f;
-    private const float ShadowStrengthAtNight = 0.35f;
+    internal const float ShadowStrength = 0.6f;
+    internal const float ShadowStrengthAtNight = 0.35f;
     private readonly GpuResources gpu = new();
     private readonly StaticBatchSet statics = new();
     private readonly DynamicBatchSet dynamics = new();
@@ -58,18 +59,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         post = new PostEffectChain(postShaders);
         post.WarmUp(postShaders.Any());
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        WarmUpKeptPicture();
+        WarmUpNativeCalls();
     }
 
-    // The kept picture's native calls made once, into targets nobody sees: the first call of a native function
-    // takes managed memory, and the first still view or image effect comes mid-play.
-    private void WarmUpKeptPicture()
+    // The kept picture's and the see-through surfaces' native calls made once, into targets nobody sees: the
+    // first call of a native function takes managed memory, and the first still view, image effect or
+    // see-through surface comes mid-play.
+    private void WarmUpNativeCalls()
     {
         targets.Fit(2, 2);
         targets.Fit(1, 1);
         Raylib.BeginTextureMode(targets.View);
         ViewPresenter.Present(targets.Spare.Texture, 1, 1);
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Raylib.EndTextureMode();
     }
 
@@ -112,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var world = active.Rendering;
         Rebuilt = statics.Update(world);
-        if (Rebuilt) UploadDynamicMeshes(world);
+        if (Rebuilt) UploadDynamicMeshes(active, world);
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -168,16 +172,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ViewPresenter.Present(picture, width, height);
     }
 
-    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
-    private void UploadDynamicMeshes(RenderWorld world)
+    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an
+    // allocation. Those on objects shown later (a rotor disc, a muzzle flash) are uploaded now too.
+    private void UploadDynamicMeshes(Scene scene, RenderWorld world)
     {
-        var renderers = world.DynamicRenderers;
-        for (var i = 0; i < renderers.Count; i++)
+        sceneRenderers.Clear();
+        scene.FindComponents(sceneRenderers);
+        for (var i = 0; i < sceneRenderers.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
+            var r = sceneRenderers[i];
+            if (!r.IsStatic && r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
         }
-        dynamics.Reserve(renderers);
+        sceneRenderers.Clear();
+        dynamics.Reserve(world.DynamicRenderers);
     }
 
     private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn,
@@ -224,8 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(GlMatrices.Projection(camera, aspect, far)));
         Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(GlMatrices.View(camera)));
         Rlgl.SetCullFace(CullFront);
-        lit.SetView(world.Settings, light, camera, far);
-        lit.SetShadows(shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
+        lit.SetView(world.Settings, light, camera, far, shadow.LightMatrix, shadowed ? (world.Settings.Night ? ShadowStrengthAtNight : ShadowStrength) : 0f);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : gpu.White;
 
         // Moving things first: they stand in front of the scenery more often than behind it.
@@ -252,24 +258,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // What stands in view and the scenery near it, seen from the sun into its depth picture. The moving meshes
-    // merged for the view are drawn from the same buffers.
+    // What stands in view and the scenery near it, seen from the sun into its depth picture: only what the
+    // picture's box holds, since the rest would be clipped away after its vertices were shaded. The moving
+    // meshes merged for the view are drawn from the same buffers.
     private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
     {
-        var forward = camera.Transform.Forward;
-        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
-        var focus = camera.Transform.Position + flat * (ShadowMap.HalfSize * 0.6f);
-        shadow.Begin(size, focus, light.Direction);
+        var box = ShadowBox.For(camera, light.Direction, size);
+        shadow.Begin(size, box);
         castingShadows = true;
         dynamics.Draw(this);
-        foreach (var r in alone) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, r.Transform.WorldMatrix);
+        foreach (var r in alone)
+        {
+            var placed = r.Transform.WorldMatrix;
+            if (box.Holds(r.Mesh!.Bounds.Transformed(placed))) DrawSurface(gpu.Mesh(r.Mesh!), r.Material!, placed);
+        }
         var batches = statics.Batches;
-        var reach = ShadowMap.HalfSize * 2f;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Material.Transparent || NearestDistanceSquared(batch.Bounds, focus) > reach * reach) continue;
-            DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            if (!batch.Material.Transparent && box.HoldsScenery(batch.Bounds)) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
         castingShadows = false;
         shadow.End(framebuffer, width, height);
@@ -289,17 +296,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (castingShadows)
         {
-            Raylib.DrawMesh(part, shadow.Material, GlMatrices.ForRaylib(world));
+            var cast = GlMatrices.ForRaylib(world);
+            Raylib.DrawMesh(part, shadow.Material, cast);
+            Recorded?.Add(new DrawnSurface(part, surface, cast, Caster: true));
             DrawCalls++;
             return;
         }
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = gpu.Texture(surface.Texture);
         map->Color = surface.Color.ToRaylib();
-        lit.SetSurface(surface);
+        material.Shader = lit.For(surface).Shader;
         var transform = GlMatrices.ForRaylib(world);
         Raylib.DrawMesh(part, material, transform);
-        Recorded?.Add(new DrawnSurface(part, surface, transform));
+        Recorded?.Add(new DrawnSurface(part, surface, transform, Caster: false));
         DrawCalls++;
     }
 
@@ -312,7 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Dispose();
         shadow.Dispose();
         postShaders.Dispose();
-        // The shared material's shader is the lit shader, unloaded with it; only its maps belong to the material.
+        // The shared material's shader is a lit shader, unloaded with the set; only its maps belong to the material.
         Raylib.MemFree(material.Maps);
         lit.Dispose();
     }

@@ -5,7 +5,9 @@ internal static class ShaderSources
 {
     // One directional light and a soft light from sky above and ground below, worked out per vertex and carried in the vertex colour:
     // every mesh is flat-shaded, so that is exact, and it spares the fragment stage the lighting and two
-    // interpolated values, which a software rasteriser pays for per pixel.
+    // interpolated values, which a software rasteriser pays for per pixel. The place in the sun's depth picture
+    // is carried only by the shadowed build (SHADOWS defined), the texture's place only by the textured one
+    // (TEXTURED): an untextured surface would sample a white texel for nothing.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,7 +17,6 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightMatrix;
         uniform vec2 textureScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -23,20 +24,30 @@ internal static class ShaderSources
         uniform vec3 groundColor;
         uniform float unlit;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragSun;
-        out vec4 fragLightSpace;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 lightMatrix;
+        out vec3 fragLightSpace;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundColor, ambientColor, 0.5 + 0.5 * n.y);
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * textureScale;
+            #endif
             fragColor = vec4(vertexColor.rgb * mix(ambient, vec3(1.0), unlit), vertexColor.a);
             fragSun = vertexColor.rgb * lightColor * (sun * (1.0 - unlit));
-            fragLightSpace = lightMatrix * vec4(fragPosition, 1.0);
+            #ifdef SHADOWS
+            // The sun's projection is orthographic: w is 1, so no divide is needed per pixel.
+            fragLightSpace = (lightMatrix * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,35 +58,55 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragSun;
-        in vec4 fragLightSpace;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        #ifdef SHADOWS
+        in vec3 fragLightSpace;
+        uniform sampler2D shadowMap;
         uniform float shadowStrength;
+        #endif
         out vec4 finalColor;
         void main()
         {
             float sunShare = 1.0;
+            #ifdef SHADOWS
             if (shadowStrength > 0.0)
             {
-                vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+                vec3 p = fragLightSpace;
                 if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0 && p.z - 0.0006 > texture(shadowMap, p.xy).r)
                 {
                     sunShare = 1.0 - shadowStrength;
                 }
             }
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb + fragSun * sunShare, fragColor.a);
+            #endif
+            vec4 color = colDiffuse * vec4(fragColor.rgb + fragSun * sunShare, fragColor.a);
+            #ifdef TEXTURED
+            color *= texture(texture0, fragTexCoord);
+            #endif
             float distance = length(fragPosition - cameraPosition);
             float fog = fogRange.y > fogRange.x ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
+
+    /// <summary>A shader's source with <paramref name="symbol"/> defined, for the parts it guards with #ifdef.</summary>
+    public static string Defining(string source, string symbol) =>
+        source.Replace("#version 330\n", $"#version 330\n#define {symbol}\n", StringComparison.Ordinal);
+
+    /// <summary>The lit shader's source built with shadows, a texture, both or neither.</summary>
+    public static string Lit(string source, bool shadows, bool textured)
+    {
+        if (shadows) source = Defining(source, "SHADOWS");
+        return textured ? Defining(source, "TEXTURED") : source;
+    }
 
     // The sun's depth picture: only depth is written.
     public const string DepthVertex = """
@@ -147,7 +178,10 @@ internal static class ShaderSources
             float up = max(d.y, 0.0);
             vec3 color = mix(horizonColor, zenithColor, sqrt(up));
             float toSun = max(dot(d, sunDirection), 0.0);
-            color += sunColor * (smoothstep(sunShape.x, sunShape.x + 0.0008, toSun) + sunShape.y * pow(toSun, 24.0));
+            // toSun to the 24th by squaring: a software rasteriser's pow is a log and an exp per pixel.
+            float s2 = toSun * toSun;
+            float s8 = s2 * s2 * s2 * s2;
+            color += sunColor * (smoothstep(sunShape.x, sunShape.x + 0.0008, toSun) + sunShape.y * s8 * s8 * s8);
             if (cloudShape.x > 0.0 && d.y > 0.02)
             {
                 vec2 uv = d.xz / (d.y + 0.15) * 0.35 + vec2(cloudShape.y, cloudShape.z);

@@ -5,18 +5,11 @@ using RlMaterial = Raylib_cs.Material;
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth picture of the scenery round the view, drawn before the view each frame at the upper
-/// quality level: a depth texture in a framebuffer of its own, square, covering a box that follows the
-/// camera in whole texels so shadow edges stand still while it moves.
+/// The sun's depth picture of the scenery round the view, drawn before the view at the upper quality level:
+/// a depth texture in a framebuffer of its own, square, covering a <see cref="ShadowBox"/>.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>Half the side of the shadowed square of ground, in metres.</summary>
-    public const float HalfSize = 50f;
-
-    /// <summary>How far up the sun's line the depth picture starts, so tall buildings behind the box still cast.</summary>
-    private const float Reach = 220f;
-
     private readonly Shader depthOnly;
     private RlMaterial material;
     private uint framebuffer;
@@ -40,23 +33,11 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public RlMaterial Material => material;
 
-    /// <summary>Starts the depth picture of a square centred on <paramref name="focus"/> seen along the sun's light.</summary>
-    public void Begin(int size, Vector3 focus, Vector3 lightDirection)
+    /// <summary>Starts the depth picture of what the box holds.</summary>
+    public void Begin(int size, in ShadowBox box)
     {
         Fit(size);
-        var along = Vector3.Normalize(lightDirection);
-        var up = MathF.Abs(along.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAt(Vector3.Zero, along, up);
-        // Whole texels in the light's own plane, so the picture does not crawl as the camera moves.
-        var texel = 2f * HalfSize / size;
-        var inLight = Vector3.Transform(focus, view);
-        inLight = new Vector3(MathF.Round(inLight.X / texel) * texel, MathF.Round(inLight.Y / texel) * texel, inLight.Z);
-        Matrix4x4.Invert(view, out var toWorld);
-        var centre = Vector3.Transform(inLight, toWorld);
-        view = Matrix4x4.CreateLookAt(centre - along * Reach, centre, up);
-        var projection = Matrix4x4.CreateOrthographic(2f * HalfSize, 2f * HalfSize, 1f, 2f * Reach);
-        LightMatrix = view * projection;
-
+        LightMatrix = box.LightMatrix;
         Rlgl.DrawRenderBatchActive();
         // The 2D projection the canvases draw with comes back when the view's 3D mode ends; keep it for then.
         projectionBefore = Rlgl.GetMatrixProjection();
@@ -65,8 +46,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         // Outside a 3D mode the depth test is off, and with it the depth writes this picture is made of.
         Rlgl.EnableDepthTest();
         Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(projection));
-        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(view));
+        Rlgl.SetMatrixProjection(GlMatrices.ForRaylib(box.Projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ForRaylib(box.View));
         Rlgl.DisableBackfaceCulling();
     }
 

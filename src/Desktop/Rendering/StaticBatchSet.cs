@@ -13,6 +13,9 @@ namespace Tidewater.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatchSet : IDisposable
 {
+    /// <summary>The side of a ground cell, in metres.</summary>
+    public const float CellSize = 80f;
+
     private readonly Material plainLit = new("Plain", Color.White);
     private readonly Material plainUnlit = new("Plain unlit", Color.White) { Unlit = true };
     private readonly List<GpuBatch> batches = [];
@@ -92,7 +95,7 @@ internal sealed class StaticBatchSet : IDisposable
         {
             var r = all[i];
             if (!r.IsStatic || r.Mesh is null || r.Material is not { } material || !ReferenceEquals(GroupOf(material), group)) continue;
-            var (x, z) = StaticBatcher.CellOf(r);
+            var (x, z) = StaticBatcher.CellOf(r, CellSize);
             if (!cells.TryGetValue((group, x, z), out var cell))
             {
                 cell = new Cell();
@@ -108,8 +111,8 @@ internal sealed class StaticBatchSet : IDisposable
         cell.Release();
         merged.Clear();
         // Merged once, so the walls' darkening towards the ground is baked in for free.
-        if (IsPlainGroup(group)) StaticBatcher.BuildTinted(group, cell.Sources, merged, occlusion: true);
-        else StaticBatcher.Build(group, cell.Sources, merged, occlusion: true);
+        if (IsPlainGroup(group)) StaticBatcher.BuildTinted(group, cell.Sources, merged, CellSize, occlusion: true);
+        else StaticBatcher.Build(group, cell.Sources, merged, CellSize, occlusion: true);
         foreach (var batch in merged) cell.Batches.Add(new GpuBatch(group, batch.Mesh, batch.Bounds));
         cell.Merged();
     }

@@ -17,6 +17,7 @@ internal sealed unsafe class StreamedMesh : IDisposable
     public const int MaxVertices = StaticBatcher.MaxVertices;
 
     private RlMesh mesh;
+    private bool sent;
 
     /// <summary>Room for <paramref name="capacity"/> vertices and three indices each.</summary>
     public StreamedMesh(int capacity)
@@ -40,7 +41,11 @@ internal sealed unsafe class StreamedMesh : IDisposable
     public bool Fits(Mesh source) =>
         VertexCount + source.VertexCount <= Capacity && IndexCount + source.Indices.Length <= Capacity * 3;
 
-    public void Clear() => VertexCount = IndexCount = 0;
+    public void Clear()
+    {
+        VertexCount = IndexCount = 0;
+        sent = false;
+    }
 
     /// <summary>Adds a mesh placed by a world matrix (row vectors), its vertices tinted by the colour.</summary>
     public void Add(Mesh source, in Matrix4x4 world, Color tint)
@@ -76,20 +81,30 @@ internal sealed unsafe class StreamedMesh : IDisposable
         }
         VertexCount += sourcePositions.Length;
         IndexCount += sourceIndices.Length;
+        sent = false;
     }
 
-    /// <summary>Sends what was added to the card; the returned mesh draws just that.</summary>
+    /// <summary>
+    /// Sends what was added to the card, once however many passes draw it (the sun's depth picture and the
+    /// view); the returned mesh draws just that.
+    /// </summary>
     public RlMesh Upload()
     {
+        if (!sent) Send();
+        var filled = mesh;
+        filled.VertexCount = VertexCount;
+        filled.TriangleCount = IndexCount / 3;
+        return filled;
+    }
+
+    private void Send()
+    {
+        sent = true;
         Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexVertices, mesh.Vertices, VertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexNormals, mesh.Normals, VertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexTexCoords, mesh.TexCoords, VertexCount * sizeof(Vector2), 0);
         Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexColors, mesh.Colors, VertexCount * sizeof(uint), 0);
         Raylib.UpdateMeshBuffer(mesh, RlMesh.VboIdIndexIndices, mesh.Indices, IndexCount * sizeof(ushort), 0);
-        var filled = mesh;
-        filled.VertexCount = VertexCount;
-        filled.TriangleCount = IndexCount / 3;
-        return filled;
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);

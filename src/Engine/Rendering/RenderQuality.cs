@@ -24,7 +24,7 @@ public readonly record struct RenderQuality(
     float CrowdShare,
     float TrafficShare)
 {
-    public static readonly RenderQuality Low = new(1, 0.6f, TextureSmoothing.Bilinear, false, 0, 0.75f, false, 0.5f, 0.5f);
+    public static readonly RenderQuality Low = new(1, 0.5f, TextureSmoothing.Bilinear, false, 0, 0.75f, false, 0.5f, 0.5f);
     public static readonly RenderQuality Medium = new(2, 0.8f, TextureSmoothing.Trilinear, false, 0, 0.9f, true, 0.75f, 0.75f);
     public static readonly RenderQuality High = new(3, 1f, TextureSmoothing.Trilinear, true, 1024, 1f, true, 1f, 1f);
 
