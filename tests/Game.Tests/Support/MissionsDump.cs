@@ -59,7 +59,7 @@ public static class MissionsDump
             if (component is MeshRenderer renderer) text.Append('(').Append(renderer.Material?.Name).Append(')');
         }
         text.AppendLine();
-        for (var i = 0; i < at.ChildCount; i++) Tree(text, at.GetChild(i), here);
+        foreach (var child in Children(at)) Tree(text, child, here);
     }
 
     private static void Cutscene(StringBuilder text, CutsceneDirector director)
@@ -114,7 +114,15 @@ public static class MissionsDump
     private static void Collect(Transform at, List<Transform> into)
     {
         into.Add(at);
-        for (var i = 0; i < at.ChildCount; i++) Collect(at.GetChild(i), into);
+        foreach (var child in Children(at)) Collect(child, into);
+    }
+
+    // By name: the order objects were made in says nothing about what is seen.
+    private static List<Transform> Children(Transform at)
+    {
+        var children = new List<Transform>();
+        for (var i = 0; i < at.ChildCount; i++) children.Add(at.GetChild(i));
+        return [.. children.Select((child, i) => (child, i)).OrderBy(c => c.child.SceneObject.Name, StringComparer.Ordinal).ThenBy(c => c.i).Select(c => c.child)];
     }
 
     // Forward and up rather than a quaternion, whose sign is free.
