@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Scenes;
+using Tidewater.Game.Content;
 using Tidewater.Game.Effects;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Art;
@@ -18,6 +19,15 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
     /// <summary>How many times the usual number of cars and walkers the city's traffic holds.</summary>
     public int TrafficScale { get; init; } = 1;
+
+    private readonly StoryContent? content;
+
+    /// <summary>The missions, cutscenes and HUD texts the scene plays; the shipped content folder's unless given.</summary>
+    public StoryContent Content
+    {
+        get => content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder);
+        init => content = value;
+    }
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -38,7 +48,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
-        var missions = new MissionRecordsBuilder(scene, palette, hud);
+        var missions = new MissionRecordsBuilder(scene, palette, hud, Content);
         missions.Build();
         var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();
@@ -95,8 +105,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     {
         var root = game.SceneObject;
         game.Car = rig.PlayerCar;
-        game.LvlsMidTriggers = new SceneObject?[MissionPlan.Story.Length];
-        game.LvlsEndTriggers = new SceneObject?[MissionPlan.Story.Length];
+        game.LvlsMidTriggers = new SceneObject?[missions.Records.Length];
+        game.LvlsEndTriggers = new SceneObject?[missions.Records.Length];
         game.grayscaleEffect = rig.TpsCamera.SceneObject.AddComponent<FastGrayscaleEffect>();
         game.grayscaleEffect.grayscaleMat = new Engine.Rendering.EffectMaterial("grayscale");
         game.ConstructBuild_FLoor = palette.ConstructionFloor;
