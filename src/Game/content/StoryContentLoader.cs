@@ -88,7 +88,7 @@ public static partial class StoryContentLoader
         }
         if (message.Contains("could not be converted", StringComparison.Ordinal)) return new ContentException(file, path, "has the wrong type");
         if (message.Contains("null", StringComparison.OrdinalIgnoreCase)) return new ContentException(file, path, "must not be null");
-        return new ContentException(file, path, $"is not valid JSON (line {(e.LineNumber ?? 0) + 1})");
+        return new ContentException(file, "", $"is not valid JSON at line {(e.LineNumber ?? 0) + 1}");
     }
 
     private static string Join(string path, string name) => path.Length > 0 ? path + "." + name : name;

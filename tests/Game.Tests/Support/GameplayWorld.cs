@@ -2,6 +2,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Content;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes.Gameplay;
@@ -13,7 +14,7 @@ namespace Tidewater.Game.Tests.Support;
 /// <summary>The real gameplay scene in a test runtime, with a stand-in menu scene to leave to.</summary>
 public sealed class GameplayWorld : IDisposable
 {
-    public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null)
+    public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null, StoryContent? content = null)
     {
         MissionManager.Chapter1 = chapter1;
         MissionManager.Chapter2 = false;
@@ -23,7 +24,7 @@ public sealed class GameplayWorld : IDisposable
             .Add("Boot", () => new FixtureBuilder(static _ => { }))
             .Add("Splash", () => new FixtureBuilder(static _ => { }))
             .Add("MainMenu", () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
-            .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
+            .Add(GameplaySceneBuilder.SceneName, () => new GameplaySceneBuilder { SceneLevel = sceneLevel, Content = content });
         World = new TestWorld(catalog, settings, memoryMb);
         World.Load(GameplaySceneBuilder.SceneName);
     }

@@ -20,14 +20,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     /// <summary>How many times the usual number of cars and walkers the city's traffic holds.</summary>
     public int TrafficScale { get; init; } = 1;
 
-    private readonly StoryContent? content;
-
-    /// <summary>The missions, cutscenes and HUD texts the scene plays; the shipped content folder's unless given.</summary>
-    public StoryContent Content
-    {
-        get => content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder);
-        init => content = value;
-    }
+    /// <summary>The missions, cutscenes and HUD texts the scene plays; without them, the shipped content folder's.</summary>
+    public StoryContent? Content { get; init; }
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -48,7 +42,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
-        var missions = new MissionRecordsBuilder(scene, palette, hud, Content);
+        var missions = new MissionRecordsBuilder(scene, palette, hud, Content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder));
         missions.Build();
         var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();
