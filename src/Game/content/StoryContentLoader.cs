@@ -39,7 +39,21 @@ public static partial class StoryContentLoader
             missions[mission.Index] = mission;
         }
         var hud = Read(folder, story.Hud, ContentJson.Default.HudTexts);
+        HudCheck(story.Hud, hud);
         return new StoryContent(missions, hud);
+    }
+
+    private static void HudCheck(string file, HudTexts hud)
+    {
+        var check = new ContentCheck(file);
+        check.Text(hud.AmbushBanner, "ambushBanner");
+        check.Text(hud.DownTitle, "downTitle");
+        check.Text(hud.FailedTitle, "failedTitle");
+        check.Text(hud.CompleteTitle, "completeTitle");
+        check.Text(hud.PassedBanner, "passedBanner");
+        check.Text(hud.Checkpoint, "checkpoint");
+        check.Text(hud.BeachFight, "beachFight");
+        check.Text(hud.WalkIntoTheYard, "walkIntoTheYard");
     }
 
     private static CutsceneScript Cutscene(string folder, string file)

@@ -66,7 +66,7 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
         var notice = UiFactory.Panel(scene, "CheckpointNotice", hud.HudCanvas, new Vector2(0.5f, 0f), new Vector2(0f, 236f),
             new Vector2(300f, 44f), UiFactory.PanelColor);
         notice.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Text", notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 40f), "CHECKPOINT", 26f,
+        UiFactory.Text(scene, "Text", notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 40f), hud.Texts.Checkpoint, 26f,
             color: UiFactory.AccentColor);
         notice.SetActive(false);
         var group = Shapes.Group(scene, "Checkpoints", Root, Vector3.Zero);

@@ -25,6 +25,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
     public IEnumerable<float> Build(Scene scene)
     {
+        var content = Content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder);
         var palette = new Palette();
         var audio = GameplayAudio.Shared;
         var world = new WorldBuilder(scene, palette);
@@ -37,12 +38,12 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var managerObject = scene.CreateObject("GameManager");
         var game = managerObject.AddComponent<GameManager>();
-        var hud = new HudBuilder(scene, game);
+        var hud = new HudBuilder(scene, game, content.Hud);
         hud.Build();
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
-        var missions = new MissionRecordsBuilder(scene, palette, hud, Content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder));
+        var missions = new MissionRecordsBuilder(scene, palette, hud, content);
         missions.Build();
         var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();

@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Content;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Game.Vehicles;
@@ -13,8 +14,11 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// The gameplay HUDs: the shared HUD, the on-foot, car and helicopter canvases, the black screens, the pause,
 /// fail and complete panels and the loading overlays, with their buttons bound to the mission controller.
 /// </summary>
-public sealed class HudBuilder(Scene scene, GameManager game)
+public sealed class HudBuilder(Scene scene, GameManager game, HudTexts texts)
 {
+    /// <summary>The HUD's banners, panel titles and objective lines, from the content folder.</summary>
+    public HudTexts Texts => texts;
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -80,7 +84,7 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         // Child 0: the alert banner of an ambush, shown after the enemies' entry.
         var alert = UiFactory.Panel(scene, "AlertBanner", TpsCanvas, Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
         alert.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(scene, "Text", alert, Centre, Vector2.Zero, new Vector2(400f, 36f), "AMBUSH! TAKE THEM DOWN", 22f);
+        UiFactory.Text(scene, "Text", alert, Centre, Vector2.Zero, new Vector2(400f, 36f), texts.AmbushBanner, 22f);
         alert.SetActive(false);
 
         game.MissionNo = MissionNumber(TpsCanvas);
@@ -173,25 +177,25 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     private void BuildPanels()
     {
         game.DeadPanel = UiFactory.Cover(scene, "DeadPanel", panels, new Color(0.25f, 0f, 0f, 0.35f));
-        UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f,
+        UiFactory.Text(scene, "Title", game.DeadPanel, Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), texts.DownTitle, 72f,
             color: new Color(0.95f, 0.2f, 0.18f));
         var downReason = UiFactory.Text(scene, "Reason", game.DeadPanel, Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         game.DeadPanel.SetActive(false);
 
-        var fail = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+        var fail = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
             ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H));
         game.FailPanel = fail.Root;
-        var carFail = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+        var carFail = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
             ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H));
         game.CarFailPanel = carFail.Root;
         game.FailReasons = [downReason, fail.Reason!, carFail.Reason!];
 
-        var tpsComplete = Modal(panels, "TpsCompletePanel", "MISSION COMPLETE", UiFactory.AccentColor,
+        var tpsComplete = Modal(panels, "TpsCompletePanel", texts.CompleteTitle, UiFactory.AccentColor,
             ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H),
             ("DOUBLE REWARD", game.RewardDouble, Key.None));
         game.TpsCompletePanel = tpsComplete.Root;
         game.TpsPnlNext = tpsComplete.Buttons[0];
-        var carComplete = Modal(panels, "Completepanel", "MISSION COMPLETE", UiFactory.AccentColor,
+        var carComplete = Modal(panels, "Completepanel", texts.CompleteTitle, UiFactory.AccentColor,
             ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H),
             ("DOUBLE REWARD", game.RewardDouble, Key.None));
         game.Completepanel = carComplete.Root;
@@ -202,9 +206,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         instructions.Hud = InstructionsCanvas.GetComponent<Canvas>()!;
         instructions.Panels = [game.FailPanel, game.CarFailPanel, game.TpsCompletePanel, game.Completepanel];
 
-        game.MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
+        game.MissionCmplt = Banner("MissionCmplt", texts.PassedBanner);
         // The on-foot twin of the car's banner.
-        Finish = Banner("Finish", "MISSION PASSED");
+        Finish = Banner("Finish", texts.PassedBanner);
     }
 
     private SceneObject Banner(string name, string title)
