@@ -10,7 +10,8 @@ public class ShippedContentTests
     /// <summary>
     /// The missions as they were when they were written in code: any difference in a point, an objective, a shot,
     /// a subtitle, an actor's path or a sound cue shows here. On a difference the scene's own dump is written
-    /// beside the test binaries as missions.actual.txt.
+    /// beside the test binaries as missions.actual.txt: after a change to the shipped content that is meant,
+    /// it replaces Content/missions.expected.txt.
     /// </summary>
     [Fact]
     public void The_shipped_content_builds_the_missions_exactly_as_before()
