@@ -56,6 +56,30 @@ public class CommandLineTests
         Assert.Equal("kept", File.ReadAllText(folder.File("plain")));
     }
 
+    [Theory]
+    [InlineData("cutscenes/mission1-start.json", "\"length\": 9,", "\"length\": -1,", "cutscenes/mission1-start.json: field 'takes[0].length' is -1, a take needs a length.")]
+    [InlineData("story.json", "hud.json", "hud-missing.json", "hud-missing.json is missing.")]
+    public void Content_the_game_cannot_play_is_refused_in_one_line_before_anything_starts(string file, string from, string to, string problem)
+    {
+        using var folder = new TempFolder();
+        var content = Path.Combine(folder.Path, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var path = Path.Combine(content, file);
+        File.WriteAllText(path, File.ReadAllText(path).Replace(from, to, StringComparison.Ordinal));
+        var result = GameProcess.RunWithoutDisplay("--data-dir", folder.File("data"), "--content-dir", content, "--quit-after", "1");
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Tidewater: The content in {content} cannot be played: {problem} See --help for every option.", line);
+        Assert.False(File.Exists(Path.Combine(folder.File("data"), "tidewater.log")));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
     private static void AssertRefusedInOneLine(GameProcess.Result result, string option, string message)
     {
         Assert.Equal(2, result.ExitCode);
@@ -70,6 +94,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--version", "0.1.0")]
     [InlineData("--help", "--screenshot <FILE>")]
+    [InlineData("--help", "--content-dir <FOLDER>")]
     public void Version_and_help_answer_without_a_window(string option, string expected)
     {
         var result = GameProcess.RunWithoutDisplay(option);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Desktop.CommandLine;
 
@@ -99,6 +100,15 @@ internal sealed class HostCommandLine
         Description = "With --autoplay: play without a window as fast as the machine allows; exit 0 when won.",
     };
 
+    private readonly Option<string> ContentDir = new("--content-dir")
+    {
+        Description = "Play the missions, cutscenes and HUD texts of this content folder (default: the one beside the game).",
+        HelpName = "FOLDER",
+    };
+
+    // Read while the command line is checked, so broken content is refused like a bad option.
+    private StoryContent? story;
+
     private readonly Option<bool> FrameStats = new("--frame-stats")
     {
         Description = "At exit, log the median and 99th percentile frame time, the time from program start to the first scenes' first frames, and the peak working set.",
@@ -129,8 +139,9 @@ internal sealed class HostCommandLine
         root = new RootCommand("Tidewater: a single-player action game by the sea.")
         {
             DataDir, MemoryMb, SetInt, SetText, Scene, Chapter, Screenshot, At, QuitAfter, Mute, RecordAudio, Fullscreen, Window, Autoplay, Headless,
-            FrameStats,
+            FrameStats, ContentDir,
         };
+        root.Validators.Add(CheckContent);
         root.Validators.Add(result =>
         {
             if (result.GetValue(Headless) && !result.GetValue(Autoplay)) result.AddError("--headless needs --autoplay.");
@@ -176,7 +187,21 @@ internal sealed class HostCommandLine
         Autoplay = parse.GetValue(Autoplay),
         Headless = parse.GetValue(Headless),
         FrameStats = parse.GetValue(FrameStats),
+        Story = story ?? throw new InvalidOperationException("The content is read while the command line is checked."),
     };
+
+    private void CheckContent(CommandResult result)
+    {
+        var folder = Path.GetFullPath(result.GetValue(ContentDir) ?? StoryContentLoader.ShippedFolder);
+        try
+        {
+            story = StoryContentLoader.Load(folder);
+        }
+        catch (ContentException e)
+        {
+            result.AddError($"The content in {folder} cannot be played: {e.Message}");
+        }
+    }
 
     private static SettingAssignment[] Assignments(string[]? tokens, bool wholeNumber)
     {

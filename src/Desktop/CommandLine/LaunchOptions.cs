@@ -1,3 +1,5 @@
+using Tidewater.Game.Content;
+
 namespace Tidewater.Desktop.CommandLine;
 
 /// <summary>What the command line asked for, parsed and checked.</summary>
@@ -41,4 +43,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Without a window, at a fixed frame time, as fast as the machine allows.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The missions, cutscenes and HUD texts to play, read and checked from the content folder.</summary>
+    public required StoryContent Story { get; init; }
 }

@@ -10,6 +10,9 @@ public sealed class SoundTrack : CutsceneTrack
 {
     private readonly List<Cue> cues = [];
 
+    /// <summary>The cues in the order added.</summary>
+    public IReadOnlyList<Cue> Cues => cues;
+
     /// <summary>Plays the source's own clip at the time.</summary>
     public SoundTrack AddCue(float time, AudioSource source)
     {
@@ -46,5 +49,5 @@ public sealed class SoundTrack : CutsceneTrack
         }
     }
 
-    private readonly record struct Cue(float Time, AudioSource? Source, AudioClip? Clip, float Volume);
+    public readonly record struct Cue(float Time, AudioSource? Source, AudioClip? Clip, float Volume);
 }

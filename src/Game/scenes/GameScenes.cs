@@ -1,4 +1,5 @@
 using Tidewater.Engine.Scenes;
+using Tidewater.Game.Content;
 using Tidewater.Game.Scenes.Frontend;
 using Tidewater.Game.Scenes.Gameplay;
 
@@ -15,7 +16,12 @@ public static class GameScenes
 
     public const string Gameplay = "Gameplay";
 
-    public static SceneCatalog CreateCatalog() => Create(static () => new GameplaySceneBuilder());
+    /// <summary>The build list playing the shipped content folder, read and checked once here.</summary>
+    public static SceneCatalog CreateCatalog()
+    {
+        var story = StoryContentLoader.Load(StoryContentLoader.ShippedFolder);
+        return Create(() => new GameplaySceneBuilder { Content = story });
+    }
 
     /// <summary>The build list with the gameplay scene from <paramref name="gameplay"/> (tests hold its load with their own).</summary>
     public static SceneCatalog Create(Func<ISceneBuilder> gameplay) => new SceneCatalog()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
-using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Character;
@@ -119,7 +118,7 @@ public class FairFightTests
         // Held still at the end of his post (patrol end or place behind cover) he is meant to be found at.
         enemy.Enabled = false;
         enemy.Transform.Position = fallenBack ? enemy.Retreat : enemy.Post;
-        var from = MissionPlan.Story[0].PlayerEnd;
+        var from = g.Game.Levels[0].Player_End_Position.Transform.Position;
         var back = enemy.Transform.Position - from;
         var bearing = MathF.Atan2(back.X, back.Z);
         var missed = new List<Vector3>();
@@ -147,7 +146,7 @@ public class FairFightTests
         var brains = new List<EnemyBrain>();
         g.Record.Enemies.GetComponentsInChildren(brains);
         var middle = (brains[0].Post + brains[1].Post + brains[2].Post) / 3f;
-        var from = MissionPlan.Story[0].PlayerEnd;
+        var from = g.Game.Levels[0].Player_End_Position.Transform.Position;
         var toward = middle - from;
         toward.Y = 0f;
         var spot = middle - Vector3.Normalize(toward) * 16f;

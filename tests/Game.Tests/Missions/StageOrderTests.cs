@@ -59,7 +59,7 @@ public class StageOrderTests
         var fight = g.Scene.Find("Mission2Fight")!;
         Assert.True(fight.ActiveInHierarchy);
         Assert.False(record.Instructions_End.ActiveSelf);
-        Assert.Equal(MissionRecordsBuilder.BeachFight, fight.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.Equal("Harlan's landing party is on the sand. Take them down.", fight.GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
     [Fact]

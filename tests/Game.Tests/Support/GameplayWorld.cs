@@ -2,6 +2,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Scenes;
 using Tidewater.Engine.Settings;
+using Tidewater.Game.Content;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
@@ -14,7 +15,7 @@ namespace Tidewater.Game.Tests.Support;
 /// <summary>The real gameplay scene in a test runtime, with a stand-in menu scene to leave to.</summary>
 public sealed class GameplayWorld : IDisposable
 {
-    public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null)
+    public GameplayWorld(bool chapter1 = true, int sceneLevel = 0, int memoryMb = 8192, Action<SettingsStore>? store = null, StoryContent? content = null)
     {
         var settings = SettingsStore.InMemory();
         store?.Invoke(settings);
@@ -22,7 +23,7 @@ public sealed class GameplayWorld : IDisposable
             .Add(GameScenes.First, () => new FixtureBuilder(static _ => { }))
             .Add(GameScenes.Splash, () => new FixtureBuilder(static _ => { }))
             .Add(GameScenes.MainMenu, () => new FixtureBuilder(static s => s.CreateObject("MenuStandIn")))
-            .Add(GameScenes.Gameplay, () => new GameplaySceneBuilder { SceneLevel = sceneLevel });
+            .Add(GameScenes.Gameplay, () => new GameplaySceneBuilder { SceneLevel = sceneLevel, Content = content });
         World = new TestWorld(catalog, settings, memoryMb);
         var chapters = Runtime.Context.Services.GetOrAdd<ChapterChoice>();
         chapters.Chapter1 = chapter1;

@@ -80,19 +80,18 @@ public sealed class CutsceneFactory
     }
 
     /// <summary>A moving camera shot: from one view to another over the given span.</summary>
-    public CutsceneFactory Dolly(float start, float end, Vector3 fromA, Vector3 toA, Vector3 fromB, Vector3 toB)
+    public CutsceneFactory Dolly(float start, float end, Vector3 fromA, Vector3 toA, Vector3 fromB, Vector3 toB, float fieldOfView = 55f)
     {
-        var shot = AddShot(start, fromA, toA, 55f);
+        var shot = AddShot(start, fromA, toA, fieldOfView);
         Director.AddTrack(new PathTrack(shot.Transform)
             .AddWaypoint(start, fromA, LookAt.Rotation(fromA, toA))
             .AddWaypoint(end, fromB, LookAt.Rotation(fromB, toB)));
         return this;
     }
 
-    /// <summary>A subtitle line; a "NAME: " in front of it goes on the speaker's plate.</summary>
-    public CutsceneFactory Line(float start, float end, string text)
+    /// <summary>A subtitle line; the speaker's name, if any, goes on the plate over it.</summary>
+    public CutsceneFactory Line(float start, float end, string speaker, string words)
     {
-        var (speaker, words) = SpeakerPlate.Split(text);
         Subtitles.AddLine(start, end, words);
         if (speaker.Length > 0) speakers.AddLine(start, end, speaker);
         return this;

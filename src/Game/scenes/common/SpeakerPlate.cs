@@ -36,21 +36,6 @@ public sealed class SpeakerPlate(SceneObject plate, UiImage background, Label na
         }
     }
 
-    /// <summary>A line's speaker and what is said: "NAME: words" or "NAME (aside): words"; narration has no speaker.</summary>
-    public static (string Speaker, string Words) Split(string line)
-    {
-        var colon = line.IndexOf(": ", StringComparison.Ordinal);
-        if (colon <= 0) return ("", line);
-        var speaker = line[..colon];
-        var word = speaker.IndexOf(' ', StringComparison.Ordinal);
-        var first = word < 0 ? speaker : speaker[..word];
-        foreach (var ch in first)
-        {
-            if (!char.IsUpper(ch)) return ("", line);
-        }
-        return (speaker, line[(colon + 2)..]);
-    }
-
     private static Color ColourOf(string speaker)
     {
         foreach (var (name, colour) in Colours)

@@ -65,7 +65,7 @@ public sealed class AmbientBuilder(Scene scene, Palette palette, PlayerRigBuilde
     {
         var notice = UiFactory.Panel(hud.HudCanvas, "CheckpointNotice", new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(300f, 44f), UiFactory.PanelColor);
         notice.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(notice, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 40f), "CHECKPOINT", 26f, color: UiFactory.AccentColor);
+        UiFactory.Text(notice, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290f, 40f), hud.Texts.Checkpoint, 26f, color: UiFactory.AccentColor);
         notice.SetActive(false);
         var group = Shapes.Group(scene, "Checkpoints", Root, Vector3.Zero);
         Notice = group.AddComponent<CheckpointNotice>();

@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Scenes;
+using Tidewater.Game.Content;
 using Tidewater.Game.Effects;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Art;
@@ -17,8 +18,12 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     /// <summary>How many times the usual number of cars and walkers the city's traffic holds.</summary>
     public int TrafficScale { get; init; } = 1;
 
+    /// <summary>The missions, cutscenes and HUD texts the scene plays; without them, the shipped content folder's.</summary>
+    public StoryContent? Content { get; init; }
+
     public IEnumerable<float> Build(Scene scene)
     {
+        var content = Content ?? StoryContentLoader.Load(StoryContentLoader.ShippedFolder);
         var palette = new Palette();
         var audio = GameplayAudio.Shared;
         var world = new WorldBuilder(scene, palette);
@@ -32,13 +37,13 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
         var managerObject = scene.CreateObject("GameManager");
         var game = managerObject.AddComponent<GameManager>();
-        var hud = new HudBuilder(scene, game, rig.Helicopter);
+        var hud = new HudBuilder(scene, game, rig.Helicopter, content.Hud);
         hud.Build();
         MissionPanelRoutes.Bind(hud, game);
         new CarControlsBuilder(scene, hud, rig, game).Build();
         yield return 0.7f;
 
-        var missions = new MissionRecordsBuilder(scene, palette, hud);
+        var missions = new MissionRecordsBuilder(scene, palette, hud, content);
         missions.Build();
         var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();
@@ -95,8 +100,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     {
         var root = game.SceneObject;
         game.Car = rig.PlayerCar;
-        game.LvlsMidTriggers = new SceneObject?[MissionPlan.Story.Length];
-        game.LvlsEndTriggers = new SceneObject?[MissionPlan.Story.Length];
+        game.LvlsMidTriggers = new SceneObject?[missions.Records.Length];
+        game.LvlsEndTriggers = new SceneObject?[missions.Records.Length];
         game.grayscaleEffect = rig.TpsCamera.SceneObject.AddComponent<FastGrayscaleEffect>();
         game.grayscaleEffect.grayscaleMat = new Engine.Rendering.EffectMaterial("grayscale");
         game.ConstructBuild_FLoor = palette.ConstructionFloor;

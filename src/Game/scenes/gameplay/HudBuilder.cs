@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Content;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Game.Vehicles;
@@ -13,8 +14,11 @@ namespace Tidewater.Game.Scenes.Gameplay;
 /// The gameplay HUDs: the shared HUD, the on-foot, car and helicopter canvases, the black screens, the pause,
 /// fail and complete panels and the loading overlays, with their buttons bound to the mission controller.
 /// </summary>
-public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helicopter)
+public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helicopter, HudTexts texts)
 {
+    /// <summary>The HUD's banners, panel titles and objective lines, from the content folder.</summary>
+    public HudTexts Texts => texts;
+
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -91,7 +95,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         // Child 0: the alert banner of an ambush, shown after the enemies' entry.
         var alert = UiFactory.Panel(TpsCanvas, "AlertBanner", Top, new Vector2(0f, 162f), new Vector2(420f, 40f), UiFactory.DangerColor);
         alert.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiFactory.Text(alert, "Text", Centre, Vector2.Zero, new Vector2(400f, 36f), "AMBUSH! TAKE THEM DOWN", 22f);
+        UiFactory.Text(alert, "Text", Centre, Vector2.Zero, new Vector2(400f, 36f), texts.AmbushBanner, 22f);
         alert.SetActive(false);
 
         game.MissionNo = MissionNumber(TpsCanvas);
@@ -176,13 +180,13 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     private void BuildPanels()
     {
         DeadPanel = UiFactory.Veil(panels, "DeadPanel", new Color(0.25f, 0f, 0f, 0.35f));
-        UiFactory.Text(DeadPanel, "Title", Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), "YOU ARE DOWN", 72f, color: new Color(0.95f, 0.2f, 0.18f));
+        UiFactory.Text(DeadPanel, "Title", Centre, new Vector2(0f, -40f), new Vector2(800f, 120f), texts.DownTitle, 72f, color: new Color(0.95f, 0.2f, 0.18f));
         DownReason = UiFactory.Text(DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         DeadPanel.SetActive(false);
 
-        FailPanel = Modal(panels, "FailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+        FailPanel = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
-        CarFailPanel = Modal(panels, "CarFailPanel", "MISSION FAILED", UiFactory.DangerColor, withReason: true,
+        CarFailPanel = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         TpsCompletePanel = CompletePanel("TpsCompletePanel");
         CarCompletePanel = CompletePanel("Completepanel");
@@ -192,13 +196,13 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         instructions.Hud = InstructionsCanvas.GetComponent<Canvas>()!;
         instructions.Panels = [FailPanel.SceneObject, CarFailPanel.SceneObject, TpsCompletePanel.SceneObject, CarCompletePanel.SceneObject];
 
-        MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
+        MissionCmplt = Banner("MissionCmplt", texts.PassedBanner);
         // The on-foot twin of the car's banner.
-        Finish = Banner("Finish", "MISSION PASSED");
+        Finish = Banner("Finish", texts.PassedBanner);
     }
 
     private MissionPanel CompletePanel(string name) =>
-        Modal(panels, name, "MISSION COMPLETE", UiFactory.AccentColor, withReason: false,
+        Modal(panels, name, texts.CompleteTitle, UiFactory.AccentColor, withReason: false,
             ("NEXT [Enter]", PanelChoice.Next, Key.Enter), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H),
             ("DOUBLE REWARD", PanelChoice.DoubleReward, Key.None));
 

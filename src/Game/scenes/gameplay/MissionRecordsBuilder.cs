@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Content;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Art;
@@ -12,38 +13,17 @@ using Tidewater.Kits.Character;
 namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>The five mission records with their points, stage groups, instructions, enemies and cutscenes.</summary>
-public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuilder hud)
+public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuilder hud, StoryContent content)
 {
     private readonly StoryCutscenes story = new(scene, palette);
 
-    /// <summary>What each mission's fade says where a hand-off moves the player; empty where none does.</summary>
-    private static readonly string[] MidArrivals =
-    [
-        "",
-        "",
-        "At the villa's south gate. Elena is in the car and Harlan's men are right behind.",
-        "",
-        "In the factory yard. Vance's guards have come out of the hall for you.",
-    ];
-
-    private static readonly string[] EndArrivals =
-    [
-        "Back at the construction site. Harlan's men have come back for the rest of the crates.",
-        "At the helipad. Sal has the helicopter fuelled: fly it south to the beach.",
-        "",
-        "Out on Dock Road, clear of the warehouse. Harlan is down.",
-        "",
-    ];
-
-    public LevelsData[] Records { get; } = new LevelsData[MissionPlan.Story.Length];
+    public LevelsData[] Records { get; } = new LevelsData[content.Missions.Count];
 
     /// <summary>Every enemy gun of every mission, for the quality tiers to switch their flashes off.</summary>
     public List<SceneObject> EnemyGuns { get; } = [];
 
     public CutsceneHudCover CutsceneCover { get; private set; } = null!;
 
-    public const string WalkIntoTheYard = "Walk into the factory yard. Vance is waiting.";
-    public const string BeachFight = "Harlan's landing party is on the sand. Take them down.";
     private const int FlightMission = 1;
     private const int FactoryMission = 4;
 
@@ -58,7 +38,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
 
     public void Build()
     {
-        foreach (var plan in MissionPlan.Story) Records[plan.Index] = BuildRecord(plan);
+        foreach (var plan in content.Missions) Records[plan.Index] = BuildRecord(plan);
         BuildCutsceneCover();
         BuildFactorySteps(Records[FactoryMission]);
         BuildBeachFight(Records[FlightMission]);
@@ -67,7 +47,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     /// <summary>The landing party coming out on the sand puts up the fight in place of the flight's instruction.</summary>
     private void BuildBeachFight(LevelsData record)
     {
-        BeachFightInstruction = hud.Instruction("Mission2Fight", BeachFight);
+        BeachFightInstruction = hud.Instruction("Mission2Fight", content.Hud.BeachFight);
         var fight = record.Enemies.AddComponent<InstructionOnShow>();
         fight.Instruction = BeachFightInstruction;
         fight.Replaces = record.Instructions_End;
@@ -79,7 +59,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     /// </summary>
     private void BuildFactorySteps(LevelsData record)
     {
-        FactoryWalkIn = hud.Instruction("Mission5WalkIn", WalkIntoTheYard);
+        FactoryWalkIn = hud.Instruction("Mission5WalkIn", content.Hud.WalkIntoTheYard);
         var fight = record.Enemies.AddComponent<InstructionOnShow>();
         fight.Instruction = record.Instructions_End;
         fight.Replaces = FactoryWalkIn;
@@ -105,31 +85,33 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     {
         var root = scene.CreateObject("Mission" + (plan.Index + 1));
         var record = root.AddComponent<LevelsData>();
-        record.Player_Starting_Position = Shapes.Point(scene, "PlayerStart", root, plan.PlayerStart, plan.PlayerStartYaw);
-        record.Car_Starting_Position = Shapes.Point(scene, "CarStart", root, plan.CarStart, plan.CarStartYaw);
-        record.Player_Mid_Position = Shapes.Point(scene, "PlayerMid", root, plan.PlayerMid, plan.PlayerMidYaw);
-        record.Car_Mid_Position = Shapes.Point(scene, "CarMid", root, plan.CarMid, plan.CarMidYaw);
-        record.Player_End_Position = Shapes.Point(scene, "PlayerEnd", root, plan.PlayerEnd, plan.PlayerEndYaw);
-        record.Car_End_Position = Shapes.Point(scene, "CarEnd", root, plan.CarEnd, plan.CarEndYaw);
+        record.Player_Starting_Position = Point("PlayerStart", root, plan.Player.Start);
+        record.Car_Starting_Position = Point("CarStart", root, plan.Car.Start);
+        record.Player_Mid_Position = Point("PlayerMid", root, plan.Player.Mid);
+        record.Car_Mid_Position = Point("CarMid", root, plan.Car.Mid);
+        record.Player_End_Position = Point("PlayerEnd", root, plan.Player.End);
+        record.Car_End_Position = Point("CarEnd", root, plan.Car.End);
 
         record.AfterCutsceneThings = StageGroup(root, "AfterCutsceneThings", plan.CarStart);
         // The later stages are marked by the triggers they lead to.
         record.AfterMidCutsceneThings = StageGroup(root, "AfterMidCutsceneThings", null);
         record.AfterEndCutsceneThings = StageGroup(root, "AfterEndCutsceneThings", null);
-        record.Instructions_Start = hud.Instruction($"Mission{plan.Index + 1}Start", plan.InstructionStart);
-        record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.InstructionMid);
-        record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.InstructionEnd);
+        record.Instructions_Start = hud.Instruction($"Mission{plan.Index + 1}Start", plan.Objectives.Start);
+        record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.Objectives.Mid);
+        record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.Objectives.End);
         record.Enemies = EnemyGroup(root, plan);
-        record.MidArrival = MidArrivals[plan.Index];
-        record.EndArrival = EndArrivals[plan.Index];
+        record.MidArrival = plan.Arrivals.Mid;
+        record.EndArrival = plan.Arrivals.End;
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
-        record.StartCutscene = story.Start(root, plan);
-        record.MidCutscene = plan.HasMidCutscene ? story.Mid(root, plan) : null;
-        record.EndCutscene = story.End(root, plan);
+        record.StartCutscene = story.Build(root, "StartCutscene", plan.StartCutscene, plan);
+        record.MidCutscene = plan.MidCutscene is { } mid ? story.Build(root, "MidCutscene", mid, plan) : null;
+        record.EndCutscene = story.Build(root, "EndCutscene", plan.EndCutscene, plan);
         root.SetActive(false);
         return record;
     }
+
+    private SceneObject Point(string name, SceneObject root, Place place) => Shapes.Point(scene, name, root, place.Position, place.Yaw);
 
     /// <summary>A stage's group, hidden until its stage shows it, with a beacon over where the stage leads if given.</summary>
     private SceneObject StageGroup(SceneObject root, string name, Vector3? beaconAt)
