@@ -3,6 +3,7 @@ using Tidewater.Engine.Logging;
 
 namespace Tidewater.Engine.Tests.Logging;
 
+[Collection(AttachedLogSinks.Name)]
 public sealed class LogTests : IDisposable
 {
     private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\u0085\u2028\u2029\f");
