@@ -6,6 +6,7 @@ using static Tidewater.Engine.Tests.Physics.PhysicsFixtures;
 namespace Tidewater.Engine.Tests.Physics;
 
 /// <summary>Meeting things for the first time allocates nothing, so play never stops for a collection.</summary>
+[Collection(MeasuredAlone.Name)]
 public class FirstContactAllocationTests
 {
     private const int Posts = 48;

@@ -4,6 +4,7 @@ using Tidewater.Game.Tests.Support;
 
 namespace Tidewater.Game.Tests.City;
 
+[Collection(MeasuredAlone.Name)]
 public class SteadyPlayAllocationTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Tidewater.Testing;
 namespace Tidewater.Game.Tests.Performance;
 
 /// <summary>Steady play allocates nothing: no collection can ever interrupt a mission on the road or the menu.</summary>
+[Collection(MeasuredAlone.Name)]
 public class SteadyPlayAllocationTests
 {
     private const int WarmFrames = 900;

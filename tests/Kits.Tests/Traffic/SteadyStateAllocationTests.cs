@@ -7,6 +7,7 @@ using Tidewater.Testing;
 
 namespace Tidewater.Kits.Tests.Traffic;
 
+[Collection(MeasuredAlone.Name)]
 public class SteadyStateAllocationTests
 {
     // The city's road grid: lines 100 m apart, x from -200 to 200 and z from -100 to 300.
