@@ -28,7 +28,13 @@ public class CarCamera : Component
     public float LookHeight = 1.1f;
 
     /// <summary>How quickly the chase view swings round behind the car, per second.</summary>
-    public float Sharpness = 4f;
+    public float Sharpness = 6f;
+
+    /// <summary>
+    /// Share of the car's own rate of turn the following views turn with at once; the easing only takes up the
+    /// rest, so in a held turn the view stays close behind the car instead of trailing it to the outside.
+    /// </summary>
+    public float TurnFollow = 0.8f;
 
     /// <summary>Extra field of view at high speed in the chase view, degrees.</summary>
     public float SpeedWidening = 12f;
@@ -160,6 +166,8 @@ public class CarCamera : Component
     {
         var carHeading = ViewRotation.Yaw(target.Rotation);
         var k = snap ? 1f : 1f - MathF.Exp(-Sharpness * dt);
+        // The body's rate, not the change of its pose: a car put somewhere else is eased to, never jumped to.
+        if (!snap && TargetBody is not null) heading += TargetBody.AngularVelocity.Y * TurnFollow * dt;
         heading += ViewRotation.DeltaAngle(heading, carHeading) * k;
     }
 

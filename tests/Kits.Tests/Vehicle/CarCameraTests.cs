@@ -171,4 +171,44 @@ public class CarCameraTests
         t.World.StepSeconds(1f);
         Assert.True(Behind() > 6.5f, $"{Behind()} m behind");
     }
+
+    [Theory]
+    [InlineData(CarCameraMode.ThirdPerson)]
+    [InlineData(CarCameraMode.Top)]
+    public void InAHeldTurnAtTownSpeedTheViewStaysCloseBehindTheCarsHeading(CarCameraMode mode)
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        camera.SetMode(mode);
+        Handling.UpTo(t, 35f);
+        t.Input.SetKey(Key.A, true);
+        var worst = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            t.Input.SetKey(Key.W, t.Controller.CurrentSpeed < 35f);
+            t.World.Step();
+            if (frame > 30) worst = MathF.Max(worst, MathF.Abs(Lag(t, camera)));
+        }
+        Assert.True(worst < 4f, $"the view trails the car by {worst} degrees");
+    }
+
+    [Fact]
+    public void ACarTurnedRoundWhereItStandsIsEasedToNotJumpedTo()
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        t.Car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        t.World.Step();
+        Assert.InRange(MathF.Abs(Lag(t, camera)), 60f, 90f);
+        t.World.StepSeconds(1.5f);
+        Assert.InRange(MathF.Abs(Lag(t, camera)), 0f, 2f);
+    }
+
+    // Degrees between the car's heading and the way the camera looks, about the vertical.
+    private static float Lag(TestCar t, CarCamera camera)
+    {
+        var f = camera.Transform.Forward;
+        var view = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        return MathF.IEEERemainder(t.Heading - view, 360f);
+    }
 }
