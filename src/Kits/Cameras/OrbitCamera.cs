@@ -53,10 +53,26 @@ public sealed class OrbitCamera : Component
     /// <summary>How quickly the rig follows the target's height, per second (steps and kerbs are eased).</summary>
     public float HeightSmoothing = 12f;
 
+    /// <summary>
+    /// How quickly the view eases round behind a character walking away from it, per second at a walk; none
+    /// while the player turns the view, for <see cref="FollowPause"/> seconds after, or while he walks towards it.
+    /// </summary>
+    public float FollowSharpness = 1.2f;
+
+    /// <summary>Metres per second the follow is judged against: slower, it eases less.</summary>
+    public float FollowWalkSpeed = 3f;
+
+    public float FollowPause = 1.5f;
+
+    /// <summary>Farther round than this from the view, degrees, the character walks back or across and is left be.</summary>
+    public float FollowWithin = 80f;
+
     private Transform? pivot;
     private Transform? lens;
     private float height;
     private float shownBack;
+    private float sinceLook;
+    private Vector3 lastTargetPosition;
 
     protected override void OnCreate()
     {
@@ -73,6 +89,7 @@ public sealed class OrbitCamera : Component
         Yaw = Target.EulerAngles.Y;
         Pitch = StartPitch;
         height = Target.Position.Y;
+        lastTargetPosition = Target.Position;
         Place(0f, snap: true);
     }
 
@@ -81,7 +98,11 @@ public sealed class OrbitCamera : Component
         if (Target is null) return;
         var runtime = Scene.Runtime;
         var dt = runtime.Clock.DeltaTime;
-        if (dt > 0f) Look(runtime.Input, dt);
+        if (dt > 0f)
+        {
+            Look(runtime.Input, dt);
+            FollowWalk(dt);
+        }
         var k = 1f - MathF.Exp(-HeightSmoothing * dt);
         height += (Target.Position.Y - height) * k;
         Place(dt, snap: false);
@@ -93,8 +114,25 @@ public sealed class OrbitCamera : Component
         if (input.SecondaryDown || input.PointerCaptured) turn += input.PointerDelta * MouseSensitivity;
         turn += new Vector2(input.Axis(GamepadAxis.RightX), -input.Axis(GamepadAxis.RightY)) * StickSpeed * dt;
         turn *= TurnScale;
+        sinceLook = turn == Vector2.Zero && !input.SecondaryDown ? sinceLook + dt : 0f;
         Yaw = EulerAngles.Wrap180(Yaw + turn.X);
         Pitch = Math.Clamp(Pitch + turn.Y, MinPitch, MaxPitch);
+    }
+
+    // The keyboard alone cannot turn the view: walking on, the view comes round behind the way the character
+    // walks, so A or D while walking turns him and the view follows.
+    private void FollowWalk(float dt)
+    {
+        var at = Target!.Position;
+        var step = new Vector2(at.X - lastTargetPosition.X, at.Z - lastTargetPosition.Z);
+        lastTargetPosition = at;
+        var moved = step.Length() / dt;
+        if (sinceLook < FollowPause || moved < 0.2f) return;
+        // The way he walks, not the way he faces: turning round to walk back must not swing the view.
+        var off = EulerAngles.Wrap180(MathF.Atan2(step.X, step.Y) * (180f / MathF.PI) - Yaw);
+        if (MathF.Abs(off) > FollowWithin) return;
+        var pace = MathF.Min(moved / FollowWalkSpeed, 1.5f);
+        Yaw = EulerAngles.Wrap180(Yaw + off * (1f - MathF.Exp(-FollowSharpness * pace * dt)));
     }
 
     private void Place(float dt, bool snap)

@@ -28,6 +28,8 @@ public sealed class NavigationSystem : Component
     private RoutePlanner? planner;
     private float half;
     private float heading;
+    private Transform? drivenBody;
+    private bool isCar;
 
     /// <summary>The camera the player sees through; the minimap turns with its heading.</summary>
     public Camera? PlayerCamera;
@@ -193,7 +195,7 @@ public sealed class NavigationSystem : Component
 
         WayOn = WayOnChooser.Choose(markers, body, flat, out var objective);
         Objective = objective;
-        FollowRoute(flat);
+        FollowRoute(flat, body);
         DrawRoute(frame);
         compass.Turn(mapHeading, half);
         arrow.Turn(facing - mapHeading);
@@ -201,7 +203,7 @@ public sealed class NavigationSystem : Component
     }
 
     // Planned again when the way on moves or changes and when the player strays from it; flown, straight there.
-    private void FollowRoute(Vector2 at)
+    private void FollowRoute(Vector2 at, Transform body)
     {
         if (WayOn is null)
         {
@@ -221,11 +223,23 @@ public sealed class NavigationSystem : Component
         var off = Route.DistanceFrom(at, out var progress);
         if (Route.Count < 2 || Vector2.DistanceSquared(Route.Target, target) > 4f || off > RouteLeaveDistance)
         {
-            planner!.Plan(at, target, Route);
+            planner!.Plan(at, DrivingHeading(body), target, Route);
             RoutesPlanned++;
             Route.DistanceFrom(at, out progress);
         }
         RouteProgress = progress;
+    }
+
+    // A car's route leads on the way it faces; on foot turning round costs nothing.
+    private Vector2 DrivingHeading(Transform body)
+    {
+        if (body != drivenBody)
+        {
+            drivenBody = body;
+            isCar = body.SceneObject.GetComponent<Vehicle.CarController>() is not null;
+        }
+        var forward = new Vector2(body.Forward.X, body.Forward.Z);
+        return isCar && forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) : Vector2.Zero;
     }
 
     private void DrawRoute(MapFrame frame)

@@ -88,15 +88,29 @@ public sealed class RoadGraph
     public int Link(int index) => links[index];
 
     /// <summary>The nearest point on any stretch, with that stretch; false for a graph without stretches.</summary>
-    public bool Nearest(Vector2 p, out int edge, out Vector2 point)
+    public bool Nearest(Vector2 p, out int edge, out Vector2 point) => Nearest(p, Vector2.Zero, 0f, out edge, out point);
+
+    /// <summary>
+    /// As <see cref="Nearest(Vector2, out int, out Vector2)"/>, but a stretch running across the heading (a unit
+    /// direction, or zero for none) counts as <paramref name="acrossPenalty"/> metres further off: a car just past a
+    /// crossing is on the road it drives along, not on the one it has crossed.
+    /// </summary>
+    public bool Nearest(Vector2 p, Vector2 heading, float acrossPenalty, out int edge, out Vector2 point)
     {
         edge = -1;
         point = p;
         var best = float.MaxValue;
         for (var e = 0; e < edgeFrom.Length; e++)
         {
-            var onIt = ClosestOnSegment(p, nodes[edgeFrom[e]], nodes[edgeTo[e]]);
-            var d = Vector2.DistanceSquared(p, onIt);
+            var a = nodes[edgeFrom[e]];
+            var b = nodes[edgeTo[e]];
+            var onIt = ClosestOnSegment(p, a, b);
+            var d = Vector2.Distance(p, onIt);
+            var run = b - a;
+            if (heading != Vector2.Zero && run.LengthSquared() > 1e-6f && MathF.Abs(Vector2.Dot(Vector2.Normalize(run), heading)) < 0.5f)
+            {
+                d += acrossPenalty;
+            }
             if (d >= best) continue;
             best = d;
             edge = e;

@@ -28,12 +28,25 @@ public sealed class RoutePlanner
     /// <summary>Points a route of this many can hold any way the planner finds.</summary>
     public int MostPoints => graph.NodeCount + 4;
 
+    /// <summary>Metres a driven route counts for turning round, so it leads on ahead of the car where it can.</summary>
+    public float TurnRoundCost = 60f;
+
+    /// <summary>Metres further off a road across a car's heading counts when finding the road the car is on.</summary>
+    public float AcrossRoadPenalty = 6f;
+
     /// <summary>Fills the route from the start to the target by the roads; a straight line when there are none.</summary>
-    public void Plan(Vector2 start, Vector2 target, Route route)
+    public void Plan(Vector2 start, Vector2 target, Route route) => Plan(start, Vector2.Zero, target, route);
+
+    /// <summary>
+    /// As <see cref="Plan(Vector2, Vector2, Route)"/> for a car heading along <paramref name="heading"/> (a unit
+    /// direction; zero on foot): the route starts on the road the car drives along and leads on ahead of it,
+    /// back the way it came only when the way round costs more than turning.
+    /// </summary>
+    public void Plan(Vector2 start, Vector2 heading, Vector2 target, Route route)
     {
         route.Clear(target);
         route.Add(start);
-        if (!graph.Nearest(start, out var startEdge, out var entry) || !graph.Nearest(target, out var endEdge, out var exit))
+        if (!graph.Nearest(start, heading, AcrossRoadPenalty, out var startEdge, out var entry) || !graph.Nearest(target, out var endEdge, out var exit))
         {
             route.Add(target);
             return;
@@ -55,8 +68,8 @@ public sealed class RoutePlanner
         Array.Fill(cost, float.MaxValue);
         Array.Fill(previous, -1);
         Array.Clear(done);
-        Seed(graph.EdgeStart(startEdge), entry);
-        Seed(graph.EdgeEnd(startEdge), entry);
+        Seed(graph.EdgeStart(startEdge), entry, heading);
+        Seed(graph.EdgeEnd(startEdge), entry, heading);
         while (true)
         {
             var best = -1;
@@ -93,9 +106,10 @@ public sealed class RoutePlanner
         route.Add(target);
     }
 
-    private void Seed(int node, Vector2 entry)
+    private void Seed(int node, Vector2 entry, Vector2 heading)
     {
-        var c = Vector2.Distance(entry, graph.Node(node));
+        var way = graph.Node(node) - entry;
+        var c = way.Length() + (Vector2.Dot(way, heading) < 0f ? TurnRoundCost : 0f);
         if (c < cost[node]) cost[node] = c;
     }
 }

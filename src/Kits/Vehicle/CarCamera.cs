@@ -28,7 +28,13 @@ public class CarCamera : Component
     public float LookHeight = 1.1f;
 
     /// <summary>How quickly the chase view swings round behind the car, per second.</summary>
-    public float Sharpness = 4f;
+    public float Sharpness = 6f;
+
+    /// <summary>
+    /// Share of the car's own rate of turn the following views turn with at once; the easing only takes up the
+    /// rest, so in a held turn the view stays close behind the car instead of trailing it to the outside.
+    /// </summary>
+    public float TurnFollow = 0.8f;
 
     /// <summary>Extra field of view at high speed in the chase view, degrees.</summary>
     public float SpeedWidening = 12f;
@@ -54,6 +60,24 @@ public class CarCamera : Component
     /// <summary>Metres per second the following views ease back out once what pulled them in has passed.</summary>
     public float PullOutSpeed = 8f;
 
+    /// <summary>
+    /// The chase view rises this far, and comes this much nearer, while its usual place is crowded: pulled in
+    /// closer than <see cref="CrowdedReach"/> (a fence or a wall just behind) or with something between it and
+    /// the car (a passing car). It then looks down over what is in the way instead of into the car's cabin.
+    /// </summary>
+    public float CrowdedRise = 3.5f;
+
+    public float CrowdedCloser = 1.5f;
+
+    /// <summary>Metres out from over the roof the chase view must reach before its place counts as clear.</summary>
+    public float CrowdedReach = 3.5f;
+
+    /// <summary>Height of the car's body middle over its origin: the chase view must see down to it.</summary>
+    public float BodyMiddle = 0.6f;
+
+    /// <summary>How quickly the view rises and settles back, per second.</summary>
+    public float RiseSharpness = 3f;
+
     private const float WallMargin = 0.05f;
 
     private Camera? view;
@@ -61,6 +85,7 @@ public class CarCamera : Component
     private float orbit;
     private float orbitTime;
     private float reach = float.PositiveInfinity;
+    private float rise;
     private Vector3 spot;
     private bool hasSpot;
     private float baseFieldOfView = 60f;
@@ -82,6 +107,7 @@ public class CarCamera : Component
         orbit = heading + MathF.PI * 0.75f;
         hasSpot = false;
         reach = float.PositiveInfinity;
+        rise = 0f;
         Place(0f, snap: true);
     }
 
@@ -147,7 +173,11 @@ public class CarCamera : Component
         var pace = MathF.Min(speed / 50f, 1f);
         var back = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
         var look = target.Position + Vector3.UnitY * LookHeight;
-        var wanted = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
+        var usual = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
+        // Judged from the usual place, so rising out of the way does not itself call the view back down.
+        var crowded = Crowded(target, usual);
+        rise = snap ? (crowded ? 1f : 0f) : rise + ((crowded ? 1f : 0f) - rise) * (1f - MathF.Exp(-RiseSharpness * dt));
+        var wanted = usual + Vector3.UnitY * (CrowdedRise * rise) - back * (CrowdedCloser * rise);
         var at = Follow(target, wanted, dt, snap);
         Transform.SetPositionAndRotation(at, ViewRotation.Towards(look + Vector3.UnitY * 0.4f - at));
         return baseFieldOfView + SpeedWidening * pace;
@@ -157,6 +187,8 @@ public class CarCamera : Component
     {
         var carHeading = ViewRotation.Yaw(target.Rotation);
         var k = snap ? 1f : 1f - MathF.Exp(-Sharpness * dt);
+        // The body's rate, not the change of its pose: a car put somewhere else is eased to, never jumped to.
+        if (!snap && TargetBody is not null) heading += TargetBody.AngularVelocity.Y * TurnFollow * dt;
         heading += ViewRotation.DeltaAngle(heading, carHeading) * k;
     }
 
@@ -203,6 +235,20 @@ public class CarCamera : Component
         var clear = Clearance(above, direction, length);
         reach = snap || clear <= reach ? clear : MathF.Min(clear, reach + PullOutSpeed * dt);
         return above + direction * reach;
+    }
+
+    private bool Crowded(Transform target, Vector3 usual)
+    {
+        var above = OverRoof(target);
+        var path = usual - above;
+        var length = path.Length();
+        if (length < 1e-3f) return false;
+        var clear = Clearance(above, path / length, length);
+        if (clear < CrowdedReach) return true;
+        var lens = above + path / length * clear;
+        var sight = target.Position + Vector3.UnitY * BodyMiddle - lens;
+        var far = sight.Length();
+        return far > 1e-3f && Scene.Physics.Raycast(lens, sight / far, far, out _, ignoreBody: TargetBody);
     }
 
     private Vector3 OverRoof(Transform target)

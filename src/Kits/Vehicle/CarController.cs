@@ -27,11 +27,12 @@ public class CarController : Component
 
     /// <summary>
     /// Full lock by speed: pairs of km/h and the share of <see cref="MaxSteerAngle"/> left, rising speeds. Between
-    /// 15 and 50 km/h it falls fast, so a held key makes a street corner (about 10 m radius at 20 km/h, 13 m at
-    /// 30, 16 m at 45) instead of spinning the car across the road; past the last pair it falls with the square
-    /// of the speed, as the turn the tyres can hold does.
+    /// 15 and 50 km/h it falls fast, so a held key makes a junction corner (the car goes on about 7 m into the
+    /// crossing at 20 km/h, 9.5 m at 30, 11 m at 35) instead of spinning across the road; from about 40 km/h the
+    /// tyres' grip, not the lock, sets the turn. Past the last pair it falls with the square of the speed, as the
+    /// turn the tyres can hold does.
     /// </summary>
-    public float[] LockBySpeed = [0f, 1f, 15f, 0.86f, 20f, 0.5f, 30f, 0.4f, 45f, 0.34f, 60f, 0.21f, 100f, 0.135f];
+    public float[] LockBySpeed = [0f, 1f, 15f, 0.86f, 20f, 0.62f, 30f, 0.52f, 45f, 0.4f, 60f, 0.24f, 100f, 0.135f];
 
     /// <summary>How fast the wheels turn towards the asked lock, full lock per second: about 0.15 s to full lock.</summary>
     public float SteerRate = 7f;

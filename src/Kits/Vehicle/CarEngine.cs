@@ -14,7 +14,7 @@ public sealed class CarEngine
 
     public float IdleRpm = 900f;
     public float MaxRpm = 6600f;
-    public float PeakTorque = 300f;
+    public float PeakTorque = 330f;
     public float PeakTorqueRpm = 4200f;
 
     /// <summary>Revs the slipping clutch holds at full throttle before the road speed takes over.</summary>

@@ -38,7 +38,7 @@ public sealed class CarWheels : Component
     public float RollingResistance = 0.02f;
 
     /// <summary>Drive is held within this share of the driven tyres' grip, so the wheels do not spin away.</summary>
-    public float TractionLimit = 0.8f;
+    public float TractionLimit = 0.95f;
 
     /// <summary>
     /// Fastest spring movement the damper answers, metres per second: a kerb taken at speed squeezes the spring
@@ -51,6 +51,12 @@ public sealed class CarWheels : Component
     /// barely moved for a moment), so a car driven into a wall scrapes along it instead of standing stuck.
     /// </summary>
     public float PushingSideHold = 0.15f;
+
+    /// <summary>
+    /// Share of the tyres' hold against sliding sideways while the body touches something fixed, so a car that
+    /// glances a post or a wall is pushed off it and slides past instead of stopping dead.
+    /// </summary>
+    public float TouchingSideHold = 0.3f;
 
     /// <summary>Share of a pinned car's drive that its steered wheels turn into a push across, so steering swings it off a wall.</summary>
     public float PinnedSteerPush = 1f;
@@ -81,6 +87,7 @@ public sealed class CarWheels : Component
     private const float FreedSpeed = 2f;
 
     private float pinnedTime;
+    private int fixedTouches;
 
     private Rigidbody? body;
 
@@ -116,6 +123,20 @@ public sealed class CarWheels : Component
         BalanceAxles(rb, position, rotation, up);
         PushTyres(rb, rotation, up, dt);
     }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (IsFixed(contact.Other)) fixedTouches++;
+    }
+
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (IsFixed(contact.Other) && fixedTouches > 0) fixedTouches--;
+    }
+
+    protected override void OnDisabled() => fixedTouches = 0;
+
+    private static bool IsFixed(Collider other) => !other.IsTrigger && other.AttachedRigidbody is not { IsKinematic: false };
 
     protected override void OnUpdate()
     {
@@ -212,7 +233,7 @@ public sealed class CarWheels : Component
 
             var slip = MathF.Atan2(vAcross, MathF.Max(MathF.Abs(vAlong), 0.5f));
             // Pushes that would stop the wheel are held to what stops it in this step, so it never rocks back.
-            var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f * (pinned ? PushingSideHold : 1f);
+            var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f * (pinned ? PushingSideHold : fixedTouches > 0 ? TouchingSideHold : 1f);
             var side = Math.Clamp(-slip * CorneringStiffness, -sideStop, sideStop);
             if (pinned && w.Steers) side += MathF.Abs(DriveForce) * PinnedSteerPush * MathF.Sin(swing * (MathF.PI / 180f)) / steered;
             var sideLimit = locked ? limit * HandbrakeGrip : limit;

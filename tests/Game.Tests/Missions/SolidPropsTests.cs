@@ -9,12 +9,14 @@ namespace Tidewater.Game.Tests.Missions;
 
 public class SolidPropsTests
 {
+    // The round props (posts and trunks) let a walker step round them once he meets them, so for them what must
+    // hold is that he never comes nearer their axis than their radius and his own; the car stops him.
     [Theory]
-    [InlineData("StreetLight")]
-    [InlineData("Tree")]
-    [InlineData("Palm")]
-    [InlineData("PlayerCar")]
-    public void The_player_walking_straight_at_a_prop_stops_against_it_instead_of_passing_through(string prop)
+    [InlineData("StreetLight", 0.09f)]
+    [InlineData("Tree", 0.22f)]
+    [InlineData("Palm", 0.2f)]
+    [InlineData("PlayerCar", 0f)]
+    public void The_player_walking_straight_at_a_prop_stops_against_it_instead_of_passing_through(string prop, float roundRadius)
     {
         using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
         g.StepSeconds(g.Record.StartCutscene.Duration + 0.05f);
@@ -35,9 +37,20 @@ public class SolidPropsTests
         orbit.Yaw = MathF.Atan2(across.X, across.Z) * 180f / MathF.PI;
 
         g.Runtime.Input.SetKey(Key.W, true);
-        g.StepSeconds(3f);
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            g.Step();
+            var off = player.Position - centre;
+            nearest = MathF.Min(nearest, new Vector2(off.X, off.Z).Length());
+        }
         g.Runtime.Input.SetKey(Key.W, false);
 
+        if (roundRadius > 0f)
+        {
+            Assert.True(nearest > roundRadius + 0.3f, $"the player came within {nearest:0.00} m of the {prop}'s axis");
+            return;
+        }
         var travelled = Vector3.Dot(player.Position - start, across);
         Assert.InRange(travelled, 1f, 3.7f);
     }

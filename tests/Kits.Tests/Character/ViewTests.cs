@@ -175,4 +175,67 @@ public class ViewTests
         Assert.Equal(Vector2.Zero, joystick.Value);
         Assert.Equal(Vector2.Zero, joystick.Knob.AnchoredPosition);
     }
+
+    // Keys held for four seconds from standing, the view behind the character: how far round the view turns.
+    [Theory]
+    [InlineData(new[] { Engine.Input.Key.W, Engine.Input.Key.A }, -300f, -60f)]
+    [InlineData(new[] { Engine.Input.Key.W, Engine.Input.Key.D }, 60f, 300f)]
+    [InlineData(new[] { Engine.Input.Key.W }, -2f, 2f)]
+    [InlineData(new[] { Engine.Input.Key.S }, -2f, 2f)]
+    [InlineData(new[] { Engine.Input.Key.A }, -2f, 2f)]
+    public void Walking_on_the_view_eases_round_behind_the_character_so_a_held_side_key_turns_him_and_the_view(
+        Engine.Input.Key[] keys, float leastTurn, float mostTurn)
+    {
+        using var w = new TestWorld();
+        var (player, orbit) = Walker(w);
+        foreach (var key in keys) w.Runtime.Input.SetKey(key, true);
+        var turned = 0f;
+        var last = orbit.Yaw;
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            w.Step();
+            turned += Engine.MathUtil.EulerAngles.Wrap180(orbit.Yaw - last);
+            last = orbit.Yaw;
+        }
+        Assert.InRange(turned, leastTurn, mostTurn);
+        if (keys.Length > 1)
+        {
+            var behind = Engine.MathUtil.EulerAngles.Wrap180(player.Transform.EulerAngles.Y - orbit.Yaw);
+            Assert.True(MathF.Abs(behind) < 70f, $"the character faces {behind} degrees off the view");
+        }
+    }
+
+    [Fact]
+    public void The_view_does_not_ease_round_while_the_player_turns_it_or_just_after()
+    {
+        using var w = new TestWorld();
+        var (_, orbit) = Walker(w);
+        var input = w.Runtime.Input;
+        input.SetKey(Engine.Input.Key.W, true);
+        input.SetKey(Engine.Input.Key.A, true);
+        input.SetSecondaryButton(true);
+        input.PointerDelta = new Vector2(100f, 0f);
+        w.Step();
+        input.PointerDelta = Vector2.Zero;
+        input.SetSecondaryButton(false);
+        var turnedTo = orbit.Yaw;
+        w.StepSeconds(orbit.FollowPause - 0.2f);
+        Assert.Equal(turnedTo, orbit.Yaw, 0.01f);
+    }
+
+    // A character on the keyboard with the view behind him, left standing a moment.
+    private static (ThirdPersonCharacter Player, Kits.Cameras.OrbitCamera Orbit) Walker(TestWorld w)
+    {
+        ThirdPersonCharacter player = null!;
+        Kits.Cameras.OrbitCamera orbit = null!;
+        w.Load(scene =>
+        {
+            Ground(scene);
+            player = Player(scene, Vector3.Zero);
+            (orbit, _) = CameraFor(scene, player);
+            player.SceneObject.AddComponent<PlayerCharacterInput>().Character = player;
+        });
+        w.StepSeconds(2f);
+        return (player, orbit);
+    }
 }

@@ -48,6 +48,32 @@ public class RoutePlannerTests
         }
     }
 
+    // Driving north in the right-hand lane of x = 100, just past the crossing at y = 100, towards the top road.
+    [Fact]
+    public void A_car_just_past_a_crossing_is_routed_on_along_its_own_road_not_back_to_the_crossing()
+    {
+        var planner = new RoutePlanner(Grid());
+        var route = new Route(planner.MostPoints);
+        var car = new Vector2(103.5f, 103f);
+        planner.Plan(car, Vector2.UnitY, new Vector2(180f, 195f), route);
+
+        Assert.Equal(new Vector2(100f, 103f), route[1]);
+        for (var i = 1; i < route.Count; i++) Assert.True(route[i].Y >= car.Y - 0.01f, $"point {i} {route[i]} lies behind the car");
+        Assert.Equal(3.5f + 97f + 80f + 5f, route.Length, 0.01f);
+    }
+
+    // Heading south on x = 100 between two crossings, the target just off the top road behind: the way round
+    // the blocks is far longer than turning, so the route turns.
+    [Fact]
+    public void A_car_is_routed_back_the_way_it_came_when_the_way_round_is_far_longer()
+    {
+        var planner = new RoutePlanner(Grid());
+        var route = new Route(planner.MostPoints);
+        planner.Plan(new Vector2(96.5f, 150f), -Vector2.UnitY, new Vector2(40f, 195f), route);
+
+        Assert.Equal(new Vector2(100f, 200f), route[2]);
+    }
+
     [Fact]
     public void Planning_allocates_nothing()
     {

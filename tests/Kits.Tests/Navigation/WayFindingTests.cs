@@ -55,6 +55,24 @@ public class WayFindingTests
         Assert.Equal(new Vector2(50f, 60f), nav.Route[0]);
     }
 
+    // Just past the crossing at (100, 100), going north up x = 100, the goal off the top road.
+    [Theory]
+    [InlineData(true, 100f, 103f)]
+    [InlineData(false, 103.5f, 100f)]
+    public void A_driven_route_starts_on_the_road_the_car_drives_along_and_a_walked_one_on_the_nearest(bool driving, float entryX, float entryY)
+    {
+        using var world = new TestWorld();
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            Objective(scene, "Goal", new Vector3(180f, 0f, 195f));
+            if (driving) h.Player.SceneObject.AddComponent<Kits.Vehicle.CarController>();
+        }, Grid);
+        hud.Player.Position = new Vector3(103.5f, 0f, 103f);
+        world.Step();
+
+        Assert.Equal(new Vector2(entryX, entryY), hud.Nav.Route[1]);
+    }
+
     [Fact]
     public void An_objective_that_needs_the_car_says_so_and_leads_to_the_car_until_the_player_drives()
     {

@@ -171,4 +171,66 @@ public class CarCameraTests
         t.World.StepSeconds(1f);
         Assert.True(Behind() > 6.5f, $"{Behind()} m behind");
     }
+
+    [Theory]
+    [InlineData(CarCameraMode.ThirdPerson)]
+    [InlineData(CarCameraMode.Top)]
+    public void InAHeldTurnAtTownSpeedTheViewStaysCloseBehindTheCarsHeading(CarCameraMode mode)
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        camera.SetMode(mode);
+        Handling.UpTo(t, 35f);
+        t.Input.SetKey(Key.A, true);
+        var worst = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            t.Input.SetKey(Key.W, t.Controller.CurrentSpeed < 35f);
+            t.World.Step();
+            if (frame > 30) worst = MathF.Max(worst, MathF.Abs(Lag(t, camera)));
+        }
+        Assert.True(worst < 4f, $"the view trails the car by {worst} degrees");
+    }
+
+    [Fact]
+    public void ACarTurnedRoundWhereItStandsIsEasedToNotJumpedTo()
+    {
+        var (t, camera) = Rig();
+        using var _ = t;
+        t.Car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        t.World.Step();
+        Assert.InRange(MathF.Abs(Lag(t, camera)), 60f, 90f);
+        t.World.StepSeconds(1.5f);
+        Assert.InRange(MathF.Abs(Lag(t, camera)), 0f, 2f);
+    }
+
+    // A fence 0.7 m behind the car's tail (it has backed up to it), and a car queued right behind it.
+    [Theory]
+    [InlineData(-2.9f, 2f, 0.3f, 30f)]
+    [InlineData(-2.7f, 1.5f, 4.4f, 1.8f)]
+    public void WithAFenceOrACarJustBehindTheChaseViewRisesToSeeTheCarOverIt(float nearFace, float height, float depth, float width)
+    {
+        var (t, camera) = Rig(scene =>
+        {
+            var block = scene.CreateObject("InTheWay");
+            block.Transform.Position = new Vector3(0f, 0f, nearFace - depth * 0.5f);
+            block.AddComponent(new BoxCollider { Size = new Vector3(width, height, depth), Center = new Vector3(0f, height * 0.5f, 0f) });
+        });
+        using var _ = t;
+        t.World.StepSeconds(2f);
+        var lens = camera.Transform.Position;
+        var car = t.Car.Transform.Position;
+        Assert.True(Vector3.Distance(lens, car + Vector3.UnitY * 1.2f) > 3.5f, $"the camera at {lens} is in the cabin's face");
+        var sight = car + Vector3.UnitY * 0.6f - lens;
+        Assert.False(t.World.Scene.Physics.Raycast(lens, Vector3.Normalize(sight), sight.Length(), out var hit, ignoreBody: t.Body),
+            $"the view of the car's body is blocked at {hit.Point}");
+    }
+
+    // Degrees between the car's heading and the way the camera looks, about the vertical.
+    private static float Lag(TestCar t, CarCamera camera)
+    {
+        var f = camera.Transform.Forward;
+        var view = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        return MathF.IEEERemainder(t.Heading - view, 360f);
+    }
 }

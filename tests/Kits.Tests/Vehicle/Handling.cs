@@ -8,13 +8,13 @@ public static class Handling
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Seconds from a standstill to 100 km/h with the throttle floored.</summary>
-    public static float ZeroToHundred()
+    /// <summary>Seconds from a standstill to the speed, km/h, with the throttle floored.</summary>
+    public static float ZeroTo(float speed)
     {
         using var t = new TestCar().Settled();
         t.Input.SetKey(Key.W, true);
         var time = 0f;
-        while (t.Controller.CurrentSpeed < 100f && time < 30f)
+        while (t.Controller.CurrentSpeed < speed && time < 30f)
         {
             t.World.Step();
             time += Frame;
@@ -36,11 +36,11 @@ public static class Handling
         return top;
     }
 
-    /// <summary>Metres from 100 km/h to a stop on the brake pedal.</summary>
-    public static float BrakingDistance()
+    /// <summary>Metres from the speed, km/h, to a stop on the brake pedal.</summary>
+    public static float BrakingDistance(float from)
     {
         using var t = new TestCar().Settled();
-        UpTo(t, 100f);
+        UpTo(t, from);
         t.Input.SetKey(Key.W, false);
         t.Input.SetKey(Key.S, true);
         var start = t.Body.Position;
@@ -95,6 +95,27 @@ public static class Handling
             last = t.Body.Position;
         }
         return metres;
+    }
+
+    /// <summary>
+    /// Metres the car goes on along its first line, from pressing D at the speed (held there) until it has turned
+    /// 90 degrees: how far into a crossing a junction turn carries it.
+    /// </summary>
+    public static float CornerReach(float speed, float[]? lockBySpeed = null)
+    {
+        using var t = new TestCar().Settled();
+        if (lockBySpeed is not null) t.Controller.LockBySpeed = lockBySpeed;
+        UpTo(t, speed);
+        t.Input.SetKey(Key.D, true);
+        var start = t.Heading;
+        var from = t.Body.Position;
+        var line = t.Car.Transform.Forward with { Y = 0f };
+        for (var i = 0; i < 60 * 10 && MathF.IEEERemainder(t.Heading - start, 360f) < 90f; i++)
+        {
+            HoldSpeed(t, speed);
+            t.World.Step();
+        }
+        return Vector3.Dot(t.Body.Position - from, Vector3.Normalize(line));
     }
 
     /// <summary>

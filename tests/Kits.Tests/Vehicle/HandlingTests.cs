@@ -7,8 +7,10 @@ public class HandlingTests
 {
     public static TheoryData<string, float, float> Figures => new()
     {
-        { "0-100 km/h, s", 6f, 10f },
+        { "0-50 km/h, s", 2.4f, 3.4f },
+        { "0-100 km/h, s", 5.5f, 8f },
         { "top speed, km/h", 160f, 200f },
+        { "braking from 50 km/h, m", 7f, 11f },
         { "braking from 100 km/h, m", 28f, 45f },
         { "turning circle, m", 9f, 15f },
     };
@@ -19,9 +21,11 @@ public class HandlingTests
     {
         var value = figure switch
         {
-            "0-100 km/h, s" => Handling.ZeroToHundred(),
+            "0-50 km/h, s" => Handling.ZeroTo(50f),
+            "0-100 km/h, s" => Handling.ZeroTo(100f),
             "top speed, km/h" => Handling.TopSpeed(),
-            "braking from 100 km/h, m" => Handling.BrakingDistance(),
+            "braking from 50 km/h, m" => Handling.BrakingDistance(50f),
+            "braking from 100 km/h, m" => Handling.BrakingDistance(100f),
             _ => Handling.TurningCircle(),
         };
         Assert.InRange(value, low, high);
@@ -34,12 +38,22 @@ public class HandlingTests
     [InlineData(150f)]
     public void AFullLockTurnLiftsNoWheelUpTo150KilometresPerHour(float speed) => Assert.False(Handling.FullLockLifts(speed));
 
+    // At a walking-pace corner the lock is wide, so the car turns in a shorter arc there than at 30 km/h.
     [Theory]
-    [InlineData(20f)]
-    [InlineData(30f)]
-    [InlineData(45f)]
-    public void AHeldKeyAtTownSpeedsTurnsAStreetCornerNotASpin(float speed) =>
-        Assert.InRange(Handling.CornerLength(speed), 14f, 26f);
+    [InlineData(20f, 11f, 20f)]
+    [InlineData(30f, 14f, 26f)]
+    [InlineData(45f, 14f, 26f)]
+    public void AHeldKeyAtTownSpeedsTurnsAStreetCornerNotASpin(float speed, float shortest, float longest) =>
+        Assert.InRange(Handling.CornerLength(speed), shortest, longest);
+
+    // The crossing road is 14 m wide: a held key at 30-35 km/h has the car turned before the far lane's middle
+    // (10.5 m in), and at 40 km/h still before the far kerb.
+    [Theory]
+    [InlineData(30f, 10.5f)]
+    [InlineData(35f, 11.5f)]
+    [InlineData(40f, 14f)]
+    public void AHeldKeyAtJunctionSpeedTurnsTheCarBeforeItCrossesTheRoadItTurnsInto(float speed, float furthest) =>
+        Assert.InRange(Handling.CornerReach(speed), 5f, furthest);
 
     [Theory]
     [InlineData(30f)]

@@ -53,7 +53,7 @@ public sealed class TestCar : IDisposable
         car.Transform.Position = at;
         var body = car.AddComponent<Rigidbody>();
         body.Mass = 1200f;
-        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.3f, 4.4f), Center = new Vector3(0f, 0.85f, 0f) });
+        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.1f, 4.4f), Center = new Vector3(0f, 0.95f, 0f) });
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.15f);
         var wheels = car.AddComponent<CarWheels>();
         foreach (var z in new[] { 1.35f, -1.35f })

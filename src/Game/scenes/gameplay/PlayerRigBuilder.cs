@@ -67,7 +67,8 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         var body = PlayerCar.AddComponent<Rigidbody>();
         body.Mass = 1200f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
-        PlayerCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.3f, 4.4f), Center = new Vector3(0f, 0.85f, 0f) });
+        // The body clears the ground by 0.4 m, so a kerb or a step is met by the wheels, not by the body's edge.
+        PlayerCar.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.1f, 4.4f), Center = new Vector3(0f, 0.95f, 0f) });
         // Weight low and a touch forward, as an engine in the nose puts it; the car leans in bends but stays upright.
         body.CenterOfMass = new Vector3(0f, 0.45f, 0.15f);
         MyCar = PlayerCar.AddComponent<MyCar>();

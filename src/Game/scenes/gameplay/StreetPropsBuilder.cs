@@ -59,7 +59,8 @@ public sealed class StreetPropsBuilder(Scene scene, Palette palette)
         var post = Shapes.Group(scene, "StreetLight", parent, at, yaw);
         var pole = Shapes.Visual(scene, "Pole", post, MeshCache.UnitBox, palette.Steel, new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f),
             isStatic: true);
-        pole.AddComponent(new BoxCollider { Size = Vector3.One });
+        // Round, so a car that glances the post slides off it instead of catching on a corner.
+        pole.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1f });
         Shapes.Visual(scene, "Arm", post, MeshCache.UnitBox, palette.Steel, new Vector3(0f, 6.95f, 0.9f), new Vector3(0.12f, 0.12f, 1.8f), isStatic: true);
         Shapes.Visual(scene, "Lamp", post, MeshCache.UnitBox, palette.Lamp, new Vector3(0f, 6.8f, 1.7f), new Vector3(0.4f, 0.16f, 0.7f), isStatic: true);
     }

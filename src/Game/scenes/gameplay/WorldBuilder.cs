@@ -151,10 +151,13 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     private void Tree(SceneObject parent, Vector3 at)
     {
         var tree = Shapes.Group(scene, "Tree", parent, at);
-        Shapes.Cylinder(scene, "Trunk", tree, Vector3.Zero, 0.25f, 3f, palette.Wood);
+        RoundTrunk(Shapes.Cylinder(scene, "Trunk", tree, Vector3.Zero, 0.25f, 3f, palette.Wood, solid: false));
         Shapes.Visual(scene, "Crown", tree, MeshCache.UnitSphere, palette.Leaf, new Vector3(0f, 3.6f, 0f),
             new Vector3(3.4f, 2.8f, 3.4f), isStatic: true);
     }
+
+    // Round, so a car that glances a trunk slides off it instead of catching on a corner.
+    private static void RoundTrunk(SceneObject trunk) => trunk.AddComponent(new Engine.Physics.CapsuleCollider { Radius = 0.45f, Height = 1f });
 
     private void BuildBeachAndSea()
     {
@@ -183,7 +186,7 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
     private void Palm(Vector3 at)
     {
         var palm = Shapes.Group(scene, "Palm", Root, at);
-        Shapes.Cylinder(scene, "Trunk", palm, Vector3.Zero, 0.22f, 6f, palette.Wood);
+        RoundTrunk(Shapes.Cylinder(scene, "Trunk", palm, Vector3.Zero, 0.22f, 6f, palette.Wood, solid: false));
         // The crown is solid too, so the helicopter comes down on it rather than through it.
         palm.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(4.6f, 1.2f, 4.6f), Center = new Vector3(0f, 5.6f, 0f) });
         for (var k = 0; k < 5; k++)
