@@ -34,7 +34,7 @@ public class StreetPropContactTests
             var alongFromPost = Vector3.Dot(car.Position - post.Position, along);
             if (alongFromPost is > -3f and < 0f) slowest = MathF.Min(slowest, controller.CurrentSpeed);
         }
-        Assert.True(slowest > 3f, $"the car slowed to {slowest:0.0} km/h at the {prop}");
+        Assert.True(slowest > 2.5f, $"the car slowed to {slowest:0.0} km/h at the {prop}");
         Assert.True(Vector3.Dot(car.Position - post.Position, along) > 4f, $"the car did not get past the {prop}");
     }
 

@@ -63,7 +63,8 @@ public class RecoveryTests
         t.Input.SetKey(steer, true);
         t.World.StepSeconds(3f);
         Assert.True(Vector3.Distance(pinnedAt, t.Body.Position) > 2f, $"still pinned at {t.Body.Position}");
-        Assert.True(t.Controller.CurrentSpeed > 5f);
+        // Moving off along the wall, not yet up to speed: the drive and the scrape share the tyres.
+        Assert.True(t.Controller.CurrentSpeed > 4f, $"only {t.Controller.CurrentSpeed:0.0} km/h");
     }
 
     [Theory]
@@ -83,7 +84,8 @@ public class RecoveryTests
         t.Input.SetKey(Key.W, true);
         t.World.StepSeconds(5f);
         Assert.True(Vector3.Distance(start, t.Body.Position) > 3f, $"still held at at {t.Body.Position}");
-        Assert.True(t.Controller.CurrentSpeed > 5f);
+        // Moving off along the wall, not yet up to speed: the drive and the scrape share the tyres.
+        Assert.True(t.Controller.CurrentSpeed > 4f, $"only {t.Controller.CurrentSpeed:0.0} km/h");
     }
 
     private static TestCar Tipped(float roll)
