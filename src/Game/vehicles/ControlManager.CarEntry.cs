@@ -1,8 +1,10 @@
+using System.Numerics;
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Timing;
 using Tidewater.Game.Flow;
+using Tidewater.Kits.Navigation;
 using Tidewater.Kits.Vehicle;
 
 namespace Tidewater.Game.Vehicles;
@@ -11,6 +13,9 @@ namespace Tidewater.Game.Vehicles;
 public sealed partial class ControlManager
 {
     private const string GetCarParameter = "GetCar";
+    // Metres per second under which the car counts as parked, and metres along the road to the point it should face.
+    private const float ParkedSpeed = 0.5f;
+    private const float WayLookAhead = 10f;
 
     /// <summary>
     /// Bound to the get-in button of the car. Ignored while one of the mission's cutscenes plays: the button
@@ -49,6 +54,7 @@ public sealed partial class ControlManager
         car.Enabled = true;
         car.CanControl = true;
         TPSBlackScreen.SetActive(true);
+        TurnToTheWayOn();
         yield return Wait.ForSeconds(1.5f);
 
         CarDriver.SetActive(true);
@@ -70,5 +76,20 @@ public sealed partial class ControlManager
         CarDoor.Update(0f);
         SetHudCanvasShown(true);
         if (!record.MidSceneDone) StartSequence(game.LevelCheck());
+    }
+
+    /// <summary>
+    /// A car parked with its back to where the player must go is turned round in its own footprint behind the black
+    /// screen, so the drive starts facing the way on.
+    /// </summary>
+    private void TurnToTheWayOn()
+    {
+        var navigation = NavHud.GetComponent<NavigationSystem>()!;
+        var body = PlayerCar.GetComponent<Rigidbody>()!;
+        var car = PlayerCar.Transform;
+        if (body.Velocity.LengthSquared() > ParkedSpeed * ParkedSpeed || !navigation.WayFrom(car.Position, WayLookAhead, out var ahead)) return;
+        var way = ahead - new Vector2(car.Position.X, car.Position.Z);
+        if (way.LengthSquared() < 1f || Vector2.Dot(way, new Vector2(car.Forward.X, car.Forward.Z)) >= 0f) return;
+        car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * car.Rotation;
     }
 }
