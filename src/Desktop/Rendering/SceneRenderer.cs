@@ -168,14 +168,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ViewPresenter.Present(picture, width, height);
     }
 
-    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an allocation.
+    // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an
+    // allocation. Merged ones too: a renderer whose material turns see-through (the player fading) is drawn alone.
     private void UploadDynamicMeshes(RenderWorld world)
     {
         var renderers = world.DynamicRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
-            if (r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
+            if (renderers[i].Mesh is { } mesh) gpu.Mesh(mesh);
         }
         dynamics.Reserve(renderers);
     }
@@ -234,19 +234,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
         if (world.Settings.SkyEnabled) sky.Draw(world.Settings, light, camera, far, time, withClouds: effectsOn);
 
-        if (transparent.Count > 0)
+        // Far to near, so nearer see-through surfaces blend over what is behind them. The pass runs even with
+        // nothing in it: its first run takes managed memory, and something may first turn see-through mid-play.
+        QueuedSurface.Sort(transparent, nearestFirst: false);
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
         {
-            // Far to near, so nearer see-through surfaces blend over what is behind them.
-            QueuedSurface.Sort(transparent, nearestFirst: false);
-            Rlgl.DisableDepthMask();
-            foreach (var item in transparent)
-            {
-                if (item.Batch is { } batch) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
-                else if (item.Renderer is { Mesh: { } mesh, Material: { } surface } r) DrawSurface(gpu.Mesh(mesh), surface, r.Transform.WorldMatrix);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            if (item.Batch is { } batch) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            else if (item.Renderer is { Mesh: { } mesh, Material: { } surface } r) DrawSurface(gpu.Mesh(mesh), surface, r.Transform.WorldMatrix);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
