@@ -173,7 +173,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Uploaded and planned for with the scenery, so a mesh first coming into view costs neither a hitch nor an
-    // allocation. Those on objects shown later (a rotor disc, a muzzle flash) are uploaded now too.
+    // allocation. Those on objects shown later (a rotor disc, a muzzle flash) are uploaded now too, and merged
+    // ones as well: a renderer whose material turns see-through (the player fading) is drawn alone.
     private void UploadDynamicMeshes(Scene scene, RenderWorld world)
     {
         sceneRenderers.Clear();
@@ -181,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < sceneRenderers.Count; i++)
         {
             var r = sceneRenderers[i];
-            if (!r.IsStatic && r.Mesh is { } mesh && (r.Material is not { } m || !DynamicBatchSet.Takes(mesh, m))) gpu.Mesh(mesh);
+            if (!r.IsStatic && r.Mesh is { } mesh) gpu.Mesh(mesh);
         }
         sceneRenderers.Clear();
         dynamics.Reserve(world.DynamicRenderers);
@@ -240,19 +241,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in opaque) DrawSurface(item.Batch!.Mesh, item.Batch.Material, Matrix4x4.Identity);
         if (world.Settings.SkyEnabled) sky.Draw(world.Settings, light, camera, far, time, withClouds: effectsOn);
 
-        if (transparent.Count > 0)
+        // Far to near, so nearer see-through surfaces blend over what is behind them. The pass runs even with
+        // nothing in it: its first run takes managed memory, and something may first turn see-through mid-play.
+        QueuedSurface.Sort(transparent, nearestFirst: false);
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
         {
-            // Far to near, so nearer see-through surfaces blend over what is behind them.
-            QueuedSurface.Sort(transparent, nearestFirst: false);
-            Rlgl.DisableDepthMask();
-            foreach (var item in transparent)
-            {
-                if (item.Batch is { } batch) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
-                else if (item.Renderer is { Mesh: { } mesh, Material: { } surface } r) DrawSurface(gpu.Mesh(mesh), surface, r.Transform.WorldMatrix);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            if (item.Batch is { } batch) DrawSurface(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            else if (item.Renderer is { Mesh: { } mesh, Material: { } surface } r) DrawSurface(gpu.Mesh(mesh), surface, r.Transform.WorldMatrix);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();

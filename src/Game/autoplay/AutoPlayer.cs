@@ -24,6 +24,11 @@ public sealed class AutoPlayer
     // Metres from a vehicle's middle to walk round its front or back.
     private const float VehicleEndClearance = 4.2f;
     private const float OverturnedFor = 4f;
+    // A target that has moved less than this since it was announced is the same one: a car followed, a marker sliding.
+    private const float RetargetDistance = 25f;
+    // Keeping up with a moving target: both it and the player have gone this far, the gap no wider than the slack.
+    private const float KeepingUpTravel = 10f;
+    private const float KeepingUpSlack = 10f;
 
     private static readonly string[] Hints = ["helicopter", "Fly", "beach", "Land on"];
 
@@ -39,6 +44,11 @@ public sealed class AutoPlayer
     private readonly Flying flying = new();
     private Scene? scene;
     private int signature = int.MinValue;
+    private int towardKind = int.MinValue;
+    private int towardSignature = int.MinValue;
+    private Vector2 announced;
+    private Vector2 goalAtProgress;
+    private Vector2 playerAtProgress;
     private float closest = float.MaxValue;
     private bool lastMissionDone;
     private bool engineStarted;
@@ -46,6 +56,8 @@ public sealed class AutoPlayer
     private bool restarting;
     private float overturnedFor;
     private bool wasDriving;
+    // The car is what the player is on foot for; its button may show anywhere round it, so only then is it pressed.
+    private bool walkingToCar;
     private Vector2 boardedAt = new(float.NaN);
     // The mission this scene plays; the game counts on to the next one as the complete panel opens.
     private int playing = -1;
@@ -165,6 +177,7 @@ public sealed class AutoPlayer
         // One press starts it; the button stays up until the next stage, so pressing again would do nothing.
         if (!view.Driving) engineStarted = false;
         else if (!wasDriving) boardedAt = WorldView.Flat(view.Car.Position);
+        if (view.Driving) walkingToCar = false;
         wasDriving = view.Driving;
         if (engineStarted || !Press("START ENGINE", "mission " + (mission + 1) + ": starting the engine")) return false;
         engineStarted = true;
@@ -191,7 +204,7 @@ public sealed class AutoPlayer
             Progress(Key(mission, 10), "mission " + (mission + 1) + ": in the car, no objective shown");
             return;
         }
-        Toward(Key(mission, 11, target), "driving to", mission, target, car);
+        Toward(Key(mission, 11), "driving to", mission, target, car);
         driving.Drive(hands, view, target, dt);
     }
 
@@ -214,7 +227,7 @@ public sealed class AutoPlayer
             hands.ReleaseAll();
             return;
         }
-        Toward(Key(mission, 20, target), "flying to", mission, target, body.Position);
+        Toward(Key(mission, 20), "flying to", mission, target, body.Position);
         var throttle = HelicopterControllerSet.Instance is { } set && ReferenceEquals(set.Scene, scene) ? set.EngineSlider : null;
         flying.Fly(hands, body, throttle, target, 0f);
     }
@@ -233,7 +246,7 @@ public sealed class AutoPlayer
         // Posts marked on the map after leaving the car: the fight is on foot from here.
         if (view.MapMarker(me, out var post))
         {
-            Toward(Key(mission, 36, post), "walking to the marked post at", mission, post, me);
+            Toward(Key(mission, 36), "walking to the marked post at", mission, post, me);
             walking.WalkTo(hands, look, me, post, dt);
             return;
         }
@@ -248,7 +261,7 @@ public sealed class AutoPlayer
                 ToCar(mission, me, look, dt);
                 return;
             }
-            Toward(Key(mission, 32, target), "walking to", mission, target, me);
+            Toward(Key(mission, 32), "walking to", mission, target, me);
             walking.WalkTo(hands, look, me, target, dt);
             return;
         }
@@ -257,18 +270,18 @@ public sealed class AutoPlayer
         {
             if (Press("FLY", "mission " + (mission + 1) + ": boarding the helicopter")) return;
             var cockpit = view.Rig.GetOutPosHelicopter.Position;
-            ToDoor(Key(mission, 33, cockpit), "walking to the helicopter at", mission, view.Helicopter, cockpit, me, look, dt);
+            ToDoor(Key(mission, 33), "walking to the helicopter at", mission, view.Helicopter, cockpit, me, look, dt);
             return;
         }
         if (hint.Length > 0)
         {
             var beach = WorldLayout.BeachLanding;
-            Toward(Key(mission, 34, beach), "walking on the beach to", mission, beach, me);
+            Toward(Key(mission, 34), "walking on the beach to", mission, beach, me);
             walking.WalkTo(hands, look, me, beach, dt);
             return;
         }
-        // Standing at the door, the marker has given way to the button: press it.
-        if (view.Rig.PlayerCar.ActiveInHierarchy && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
+        // Standing at the car it walked to, the marker has given way to the button: press it.
+        if (walkingToCar && view.Rig.PlayerCar.ActiveInHierarchy && Press("GET IN", "mission " + (mission + 1) + ": getting into the car")) return;
         // The marker over the car's door says it is the way on.
         var door = view.Rig.CarTrigger.Transform;
         if (door.ChildCount > 0 && door.GetChild(0).SceneObject.ActiveInHierarchy && view.Rig.PlayerCar.ActiveInHierarchy)
@@ -281,9 +294,11 @@ public sealed class AutoPlayer
         Progress(Key(mission, 35), "mission " + (mission + 1) + ": on foot, nothing to do");
     }
 
-    private void ToCar(int mission, Vector3 me, Transform look, float dt) =>
-        ToDoor(Key(mission, 31, view.Rig!.CarTrigger.Transform.Position), "walking to the car at", mission, view.Car,
-            view.Rig.CarTrigger.Transform.Position, me, look, dt);
+    private void ToCar(int mission, Vector3 me, Transform look, float dt)
+    {
+        walkingToCar = true;
+        ToDoor(Key(mission, 31), "walking to the car at", mission, view.Car, view.Rig!.GetOutPos.Position, me, look, dt);
+    }
 
     // To a vehicle's door, where its get-in button shows, round the nearer end of it from the other side.
     private void ToDoor(int key, string what, int mission, Transform vehicle, Vector3 door, Vector3 me, Transform look, float dt)
@@ -320,21 +335,43 @@ public sealed class AutoPlayer
         hands.Click(control);
     }
 
-    /// <summary>Heading somewhere counts as progress while the distance keeps shrinking.</summary>
-    private void Toward(int key, string what, int mission, Vector3 target, Vector3 from)
+    /// <summary>
+    /// Heading somewhere counts as progress while the distance keeps shrinking, or while the player keeps up with a
+    /// target on the move. A target that slides a little is the same target: only a new one, or one gone far, is
+    /// announced and starts the watch again.
+    /// </summary>
+    private void Toward(int kind, string what, int mission, Vector3 target, Vector3 from)
     {
-        if (key != signature)
+        var goal = WorldView.Flat(target);
+        var at = WorldView.Flat(from);
+        if (kind != towardKind || signature != towardSignature || Vector2.Distance(goal, announced) > RetargetDistance)
         {
+            towardKind = kind;
+            announced = goal;
             closest = float.MaxValue;
-            Progress(key, string.Create(CultureInfo.InvariantCulture,
+            Progress(HashCode.Combine(kind, (int)MathF.Round(target.X), (int)MathF.Round(target.Z)), string.Create(CultureInfo.InvariantCulture,
                 $"mission {mission + 1}: {what} ({target.X:0}, {target.Z:0})"));
+            towardSignature = signature;
+            MarkProgress(goal, at);
         }
-        var d = Vector2.Distance(WorldView.Flat(from), WorldView.Flat(target));
+        var d = Vector2.Distance(at, goal);
         if (d < closest - 3f)
         {
             closest = d;
-            SecondsWithoutProgress = 0f;
+            MarkProgress(goal, at);
         }
+        else if (d < closest + KeepingUpSlack && Vector2.Distance(goal, goalAtProgress) > KeepingUpTravel
+            && Vector2.Distance(at, playerAtProgress) > KeepingUpTravel)
+        {
+            MarkProgress(goal, at);
+        }
+    }
+
+    private void MarkProgress(Vector2 goal, Vector2 at)
+    {
+        goalAtProgress = goal;
+        playerAtProgress = at;
+        SecondsWithoutProgress = 0f;
     }
 
     private void Progress(int key, string stage)
@@ -347,9 +384,6 @@ public sealed class AutoPlayer
     }
 
     private static int Key(int mission, int what) => mission * 1000 + what;
-
-    private static int Key(int mission, int what, Vector3 target) =>
-        HashCode.Combine(Key(mission, what), (int)MathF.Round(target.X), (int)MathF.Round(target.Z));
 
     private static int Hash(string text) => StringComparer.Ordinal.GetHashCode(text);
 }

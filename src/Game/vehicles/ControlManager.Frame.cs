@@ -19,6 +19,7 @@ public sealed partial class ControlManager
     protected override void OnUpdate()
     {
         CheckCarSpeed();
+        FaceTheWayAfterACutscene();
         if (!InHelicopter) return;
         CheckHelicopter();
         if (HelicopterControllerSet.Instance.engineForce == 0f) LeavingHelicopterDrive = false;

@@ -8,7 +8,7 @@ namespace Tidewater.Kits.Character;
 /// <summary>
 /// Keeps a HUD element over a point above a character's head: each frame the point is projected through the
 /// camera being drawn and the element's bottom centre is put there. The element is hidden while the point is
-/// behind the camera, off the screen or too far to read.
+/// behind the camera, off the screen, too far to read or out of sight behind a wall.
 /// </summary>
 public sealed class OverheadAnchor : Component
 {
@@ -23,6 +23,9 @@ public sealed class OverheadAnchor : Component
     /// <summary>The camera to project through; the scene's drawn camera when empty.</summary>
     public Camera? View;
 
+    /// <summary>Hidden while a wall, a car or other solid thing stands between the camera and the point; people do not hide it.</summary>
+    public bool HiddenByWalls = true;
+
     protected override void OnLateUpdate()
     {
         if (Target is null || Element is null) return;
@@ -35,6 +38,7 @@ public sealed class OverheadAnchor : Component
             var point = camera.WorldToScreenPoint(Target.Position + new Vector3(0f, Height, 0f), screen);
             shown = point.Z > camera.NearClip && point.Z < MaxDistance && point.X >= 0f && point.X <= screen.X && point.Y >= 0f &&
                     point.Y <= screen.Y;
+            if (shown && HiddenByWalls) shown = InSight(camera.Transform.Position, Target.Position + new Vector3(0f, Height, 0f));
             if (shown)
             {
                 var scale = Element.Canvas?.Scale ?? 1f;
@@ -43,5 +47,14 @@ public sealed class OverheadAnchor : Component
         }
         var element = Element.SceneObject;
         if (element.ActiveSelf != shown) element.SetActive(shown);
+    }
+
+    private bool InSight(Vector3 eye, Vector3 point)
+    {
+        var way = point - eye;
+        var length = way.Length();
+        if (length < 1e-3f) return true;
+        if (!Scene.Physics.Raycast(eye, way / length, length, out var hit)) return true;
+        return hit.Collider.GetComponentInParent<Health>() is not null;
     }
 }

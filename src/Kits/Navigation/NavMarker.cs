@@ -23,6 +23,9 @@ public sealed class NavMarker : Component
     /// <summary>Metres above the object's origin where the on-screen marker sits.</summary>
     public float ScreenHeight = 2f;
 
+    /// <summary>The distance and note go over the on-screen marker, clear of what is drawn under it.</summary>
+    public bool TextsAbove;
+
     /// <summary>A place the player has to reach: the route leads to the nearest objective shown.</summary>
     public bool Objective;
 

@@ -26,6 +26,8 @@ public sealed class NavigationSystem : Component
     private MinimapIcon[] icons = [];
     private ScreenMarker[] screenMarkers = [];
     private RoutePlanner? planner;
+    // Planned on request from a place other than the player's, so the player's own route is left as it is.
+    private Route? askedRoute;
     private float half;
     private float heading;
     private Transform? drivenBody;
@@ -128,6 +130,7 @@ public sealed class NavigationSystem : Component
         canvas = hud;
         planner = new RoutePlanner(new RoadGraph(Roads));
         Route = new Route(planner.MostPoints);
+        askedRoute = new Route(planner.MostPoints);
         var layer = hud.Scene.CreateObject("ScreenMarkers", hud.SceneObject).AddComponent<UiRect>();
         layer.FillParent();
         ScreenMarkerLayer = layer;
@@ -200,6 +203,20 @@ public sealed class NavigationSystem : Component
         compass.Turn(mapHeading, half);
         arrow.Turn(facing - mapHeading);
         ShowMarkers(body, camera, frame, flat);
+    }
+
+    /// <summary>
+    /// The point <paramref name="ahead"/> metres along the roads from <paramref name="from"/> towards the last
+    /// objective; false when there is none, or it is flown to.
+    /// </summary>
+    public bool WayFrom(Vector3 from, float ahead, out Vector2 point)
+    {
+        point = default;
+        if (Objective is null || Flying || planner is null || askedRoute is null) return false;
+        planner.Plan(Flat(from), Flat(Objective.Transform.Position), askedRoute);
+        if (askedRoute.Count < 2) return false;
+        point = askedRoute.PointAt(MathF.Min(ahead, askedRoute.Length), out _);
+        return true;
     }
 
     // Planned again when the way on moves or changes and when the player strays from it; flown, straight there.

@@ -6,8 +6,8 @@ namespace Tidewater.Kits.Navigation;
 
 /// <summary>
 /// Arrows laid on the road ahead of the player along the navigation's route, at the upper quality levels, while
-/// the HUD they belong with is shown and the player is on the ground. The arrows are made by the scene; this
-/// only places them.
+/// the HUD they belong with is shown and the player is on the ground; only where the route runs on a road. The
+/// arrows are made by the scene; this only places them.
 /// </summary>
 public sealed class RoadGuide : Component
 {
@@ -57,11 +57,27 @@ public sealed class RoadGuide : Component
             var distance = navigation.RouteProgress + Lead + i * Spacing;
             if (distance > end) break;
             var at = route.PointAt(distance, out var direction);
-            var arrow = Arrows[i].Transform;
+            // Off the roads (across the sand to a beach, say) the route is a straight line, not a way to drive.
+            if (!OnRoad(navigation, at)) continue;
+            var arrow = Arrows[count].Transform;
             arrow.SetPositionAndRotation(new Vector3(at.X, Height, at.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y)));
             count++;
         }
         Place(count);
+    }
+
+    private static bool OnRoad(NavigationSystem navigation, Vector2 at)
+    {
+        var roads = navigation.Roads;
+        for (var i = 0; i < roads.Count; i++)
+        {
+            var road = roads[i];
+            var along = road.End - road.Start;
+            var t = Math.Clamp(Vector2.Dot(at - road.Start, along) / MathF.Max(along.LengthSquared(), 1e-6f), 0f, 1f);
+            var half = road.Width * 0.5f;
+            if (Vector2.DistanceSquared(at, road.Start + along * t) <= half * half) return true;
+        }
+        return false;
     }
 
     // The first count arrows are up, the rest put away.

@@ -75,8 +75,9 @@ internal sealed class ScreenMarker
         var text = line ?? string.Empty;
         if (!ReferenceEquals(note.Text, text)) note.Text = text;
         var atEdge = outward != Vector2.Zero;
-        // An arrow pointing down would lie on the texts under the marker: they go over it instead.
-        var textsAbove = outward.Y > 0.7f;
+        // An arrow pointing down would lie on the texts under the marker: they go over it instead, as they do for a
+        // marker over something drawn under it, unless its arrow points up.
+        var textsAbove = outward.Y > 0.7f || (marker.TextsAbove && outward.Y > -0.7f);
         distanceBox.AnchoredPosition = new Vector2(0f, textsAbove ? -DistanceBelow : DistanceBelow);
         noteBox.AnchoredPosition = new Vector2(0f, textsAbove ? -NoteBelow : NoteBelow);
         Plate(distancePlate, distanceBox, Distance.Label.Text.Length, DistanceSize);

@@ -22,6 +22,7 @@ public sealed class ViewToTheWayOn : Component
 
     private bool wasShown;
     private float since = float.MaxValue;
+    private NavMarker? turnedTo;
 
     /// <summary>Times the view was turned.</summary>
     public int Turns { get; private set; }
@@ -30,11 +31,17 @@ public sealed class ViewToTheWayOn : Component
     {
         if (Navigation is null || View is null) return;
         var shown = View.SceneObject.ActiveInHierarchy && View.Enabled;
-        if (shown && !wasShown) since = 0f;
+        if (shown && !wasShown)
+        {
+            since = 0f;
+            turnedTo = null;
+        }
         wasShown = shown;
         if (!shown || since > Window) return;
         since += Scene.Runtime.Clock.DeltaTime;
         if (Navigation.WayOn is null || Navigation.Flying || Navigation.Followed is not { } body || View.Target != body) return;
+        // Turned once already: again only if the next stage's objective takes over within the window.
+        if (ReferenceEquals(Navigation.WayOn, turnedTo)) return;
         var at = new Vector2(body.Position.X, body.Position.Z);
         var route = Navigation.Route;
         // A route left from before the view came back is planned again within a frame.
@@ -43,7 +50,7 @@ public sealed class ViewToTheWayOn : Component
         var way = ahead - at;
         if (way.LengthSquared() < 1f) return;
         View.Yaw = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
-        since = float.MaxValue;
+        turnedTo = Navigation.WayOn;
         Turns++;
     }
 

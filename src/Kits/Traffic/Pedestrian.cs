@@ -29,6 +29,9 @@ public sealed class Pedestrian : Component, ITrafficAgent
 
     /// <summary>How far, metres, a walker keeps from the player's body, and how fast it steps aside and back.</summary>
     public float PlayerClearance = 2.6f;
+
+    /// <summary>How far, metres, a walker keeps from the player's camera on foot.</summary>
+    public float ViewClearance = 1.8f;
     public float DodgeSpeed = 3.5f;
     public float ReturnSpeed = 0.8f;
 
@@ -95,7 +98,7 @@ public sealed class Pedestrian : Component, ITrafficAgent
         var step = TurnRate * MathF.PI / 180f * dt;
         yaw += Math.Clamp(error, -step, step);
         Speed = WalkSpeed * MathF.Max(0f, MathF.Cos(error));
-        var aside = StepAside(system.Player, path, dt);
+        var aside = StepAside(system, path, dt);
         // A walker busy getting out of the way hardly goes on along its path.
         if (aside) Speed *= 0.3f;
 
@@ -126,11 +129,18 @@ public sealed class Pedestrian : Component, ITrafficAgent
     private void Pose(TrafficPath path) =>
         Transform.SetPositionAndRotation(PathPoint(path) + dodge, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
 
-    // Out of the way of the player's body, then back to the path once it has passed. True while stepping away.
-    private bool StepAside(PlayerTrack player, TrafficPath path, float dt)
+    // Out of the way of the player's body and of the view of it, then back to the path once they have passed. True
+    // while stepping away.
+    private bool StepAside(TrafficSystem system, TrafficPath path, float dt)
     {
+        var player = system.Player;
         var here = PathPoint(path) + dodge;
         var away = player.Known && MathF.Abs(here.Y - player.Position.Y) < ClearHeight ? AwayFrom(player, here) : Vector3.Zero;
+        if (away == Vector3.Zero && system.ViewOnFoot(out var body, out var eye) && MathF.Abs(here.Y - body.Y) < ClearHeight)
+        {
+            away = Clear(body, here, PlayerClearance);
+            if (away == Vector3.Zero) away = Clear(eye, here, ViewClearance);
+        }
         if (away != Vector3.Zero)
         {
             dodge = MoveTowards(dodge, dodge + away, DodgeSpeed * dt);
@@ -157,6 +167,16 @@ public sealed class Pedestrian : Component, ITrafficAgent
         var across = Vector3.Dot(offset, side);
         var inWay = along > -PlayerClearance && along < PlayerClearance + speed * ComingFor && MathF.Abs(across) < PlayerClearance;
         return inWay ? side * ((across >= 0f ? 1f : -1f) * (PlayerClearance - MathF.Abs(across))) : Vector3.Zero;
+    }
+
+    // Out to a clearance round a point: the player standing on foot, or his camera behind him; the two cover the
+    // line between.
+    private static Vector3 Clear(Vector3 point, Vector3 here, float clearance)
+    {
+        var offset = here - point;
+        offset.Y = 0f;
+        var distance = offset.Length();
+        return distance < clearance && distance > 1e-3f ? offset / distance * (clearance - distance) : Vector3.Zero;
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)

@@ -28,6 +28,14 @@ public sealed class TrafficSystem : Component
     /// <summary>The object traffic gathers around; the game keeps it under the body the player controls.</summary>
     public Transform? Anchor;
 
+    /// <summary>
+    /// The player's body on foot and the camera behind it: while the camera is on, walkers keep clear of both,
+    /// wherever the anchor is (it may stay with a parked car).
+    /// </summary>
+    public Transform? OnFoot;
+
+    public Transform? View;
+
     /// <summary>Seeds lane choices at crossings and spawn picks, so a run repeats.</summary>
     public int Seed = 1;
 
@@ -182,6 +190,15 @@ public sealed class TrafficSystem : Component
 
     /// <summary>The player's body as the anchor shows it; unknown without an anchor.</summary>
     internal PlayerTrack Player => player;
+
+    /// <summary>The player's body on foot and the camera looking at it, while that camera is on; false otherwise.</summary>
+    internal bool ViewOnFoot(out Vector3 body, out Vector3 eye)
+    {
+        var on = View is not null && OnFoot is not null && View.SceneObject.ActiveInHierarchy && OnFoot.SceneObject.ActiveInHierarchy;
+        body = on ? OnFoot!.Position : default;
+        eye = on ? View!.Position : default;
+        return on;
+    }
 
     // Bodies and people stop a car; fixed scenery beside a bend does not.
     internal bool BodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>

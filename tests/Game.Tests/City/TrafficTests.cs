@@ -111,6 +111,35 @@ public class TrafficTests
             Assert.True(CityGeometry.FlatDistance(p.Transform.Position, anchor) <= traffic.PedestrianDespawnRadius + 2f));
     }
 
+    // Put on foot by the end of the opening, and straight at the site on a return to the first mission.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnFootTheWalkersKeepClearOfThePlayerAndHisCameraWhereverTheTrafficGathers(bool introPlayed)
+    {
+        using var g = new GameplayWorld(store: s =>
+        {
+            s.SetInt("CurrentLevel", 0);
+            s.SetInt("IntroPlayed", introPlayed ? 1 : 0);
+        }).Started();
+        g.StepSeconds(introPlayed ? 1f : AfterStartCutscene);
+
+        var traffic = Traffic(g);
+        Assert.Same(g.Controller.TpsCam.GetComponentInChildren<Engine.Rendering.Camera>()!.Transform, traffic.View);
+        Assert.Same(g.Controller.TpsCharacter.Transform, traffic.OnFoot);
+        // No walker comes within reach of the player or his camera, however long he stands there.
+        var view = traffic.View!;
+        for (var second = 0; second < 20; second++)
+        {
+            g.StepSeconds(1f);
+            Assert.All(traffic.Pedestrians, p =>
+            {
+                Assert.True(CityGeometry.FlatDistance(p.Transform.Position, traffic.OnFoot!.Position) > 1.5f, $"{p.SceneObject.Name} by the player");
+                Assert.True(CityGeometry.FlatDistance(p.Transform.Position, view.Position) > 1f, $"{p.SceneObject.Name} by the camera");
+            });
+        }
+    }
+
     [Fact]
     public void PublicWalkersKeepToThePavementsAndStandOnceTheirAnimatorIsOff()
     {

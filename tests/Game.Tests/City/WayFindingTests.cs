@@ -42,9 +42,15 @@ public class WayFindingTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_stage_of_the_mission_has_a_marker_and_a_route_and_starts_facing_the_way_to_go(int mission)
+    // Back in the first mission after its chase: straight to the fight at the site.
+    [InlineData(0, true)]
+    public void Every_stage_of_the_mission_has_a_marker_and_a_route_and_starts_facing_the_way_to_go(int mission, bool introPlayed = false)
     {
-        using var run = new AutoplayRun(s => s.SetInt(StoredKeys.CurrentLevel, mission));
+        using var run = new AutoplayRun(s =>
+        {
+            s.SetInt(StoredKeys.CurrentLevel, mission);
+            s.SetInt(StoredKeys.IntroPlayed, introPlayed ? 1 : 0);
+        });
         MissionManager.Chapter1 = true;
         run.World.Load(GameScenes.Gameplay);
         var unguided = new List<string>();
@@ -52,6 +58,7 @@ public class WayFindingTests(Xunit.Abstractions.ITestOutputHelper output)
         var stages = new HashSet<string>();
         var flew = false;
         var lastStage = "";
+        Transform? lastFollowed = null;
         var sinceStageStart = -1f;
         Vector2 startedAt = default, startView = default, startBody = default;
         run.PlayUntil(() =>
@@ -81,16 +88,20 @@ public class WayFindingTests(Xunit.Abstractions.ITestOutputHelper output)
                     flew = true;
                     Assert.Same(rig.Helicopter.Transform, nav.Followed);
                 }
-                // Shortly after a new stage is handed over, the body, or at least the view, looks along the route.
-                if (stage != lastStage)
+                // Shortly after a new stage is handed over, or the player takes to the car, the body, or at least the
+                // view, looks along the route.
+                if (stage != lastStage || !ReferenceEquals(nav.Followed, lastFollowed))
                 {
                     sinceStageStart = 0f;
                     startedAt = Flat(nav.Followed!.Position);
                     startBody = Flat(nav.Followed.Forward);
                 }
                 // The view as it settles in its first frames: turned to the way on once that is known.
-                if (sinceStageStart >= 0f && sinceStageStart < ViewSettles) startView = Flat(nav.PlayerCamera!.Transform.Forward);
-                else if (sinceStageStart >= 0f) sinceStageStart += AutoplayRun.Delta;
+                if (sinceStageStart >= 0f)
+                {
+                    if (sinceStageStart < ViewSettles) startView = Flat(nav.PlayerCamera!.Transform.Forward);
+                    sinceStageStart += AutoplayRun.Delta;
+                }
                 if (sinceStageStart >= FacingCheckedAfter && nav.Route.Count >= 2 && !nav.Flying)
                 {
                     sinceStageStart = -1f;
@@ -100,13 +111,14 @@ public class WayFindingTests(Xunit.Abstractions.ITestOutputHelper output)
                     if (best < 0.5f) unguided.Add($"facing away (cos {best:0.00}): {where}");
                 }
                 lastStage = stage;
+                lastFollowed = nav.Followed;
             }
             return run.Player.MissionsWon == 1;
         }, maxSeconds: 900f);
 
         foreach (var line in unguided.Distinct()) output.WriteLine(line);
         Assert.Empty(unguided);
-        Assert.True(stages.Count >= 2, string.Join(", ", stages));
+        Assert.True(stages.Count >= (introPlayed ? 1 : 2), string.Join(", ", stages));
         if (mission == 1) Assert.True(flew);
     }
 

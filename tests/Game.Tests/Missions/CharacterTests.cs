@@ -54,6 +54,43 @@ public class CharacterTests
     }
 
     [Theory]
+    [InlineData(-2.8f, 0f)]
+    [InlineData(2.8f, 0f)]
+    [InlineData(0f, 3.5f)]
+    [InlineData(0f, -3.5f)]
+    public void TheCarsGetInButtonShowsFromEverySideAndGoesAsThePlayerWalksOff(float right, float forward)
+    {
+        using var g = OnFoot(0);
+        var c = g.Controller;
+        var car = c.PlayerCar.Transform;
+        var beside = car.Position + car.Right * right + car.Forward * forward;
+        StandAt(g, new Vector3(beside.X, c.GetOutPos.Position.Y, beside.Z));
+        Assert.True(c.GetInCarBtn.ActiveSelf);
+
+        StandAt(g, new Vector3(beside.X, c.GetOutPos.Position.Y, beside.Z) + (car.Right * right + car.Forward * forward) * 1.6f);
+        Assert.False(c.GetInCarBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCarsGetInPlaceTravelsWithTheCarAndGoesWhenTheCarDoes()
+    {
+        using var g = OnFoot(0);
+        var c = g.Controller;
+        var car = c.PlayerCar.Transform;
+        car.Position += new Vector3(0f, 0f, 30f);
+        g.Step(3);
+        Assert.Equal(car.Position.X, c.CarTrigger.Transform.Position.X, 3f);
+        Assert.Equal(car.Position.Z, c.CarTrigger.Transform.Position.Z, 3f);
+        // The car's own body stays as it was: the place is not part of it.
+        Assert.Null(c.CarTrigger.GetComponent<Engine.Physics.BoxCollider>()!.AttachedRigidbody);
+
+        c.PlayerCar.SetActive(false);
+        Assert.False(c.CarTrigger.ActiveInHierarchy);
+        c.PlayerCar.SetActive(true);
+        Assert.True(c.CarTrigger.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(-3.7f, 0.3f)]
     [InlineData(3.7f, 0.3f)]
     [InlineData(0f, 4.8f)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Kits.Character;
@@ -136,6 +137,42 @@ public class ViewTests
 
         Assert.Equal(shown, anchor.Element!.SceneObject.ActiveSelf);
         if (shown) Assert.Equal(new Vector2(640f, 360f), anchor.Element.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_bar_over_a_head_hides_behind_a_wall_but_not_behind_a_person(bool between, bool person, bool shown)
+    {
+        using var w = new TestWorld();
+        OverheadAnchor anchor = null!;
+        w.Load(scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var head = scene.CreateObject("Enemy");
+            head.Transform.Position = new Vector3(0f, -2.15f, 20f);
+            if (between)
+            {
+                var blocker = scene.CreateObject(person ? "Passer-by" : "Wall");
+                blocker.Transform.Position = new Vector3(0f, 0f, 10f);
+                blocker.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 0.5f) });
+                if (person) blocker.AddComponent<Health>();
+            }
+            var canvas = scene.CreateObject("Bars");
+            canvas.AddComponent<UiRect>().FillParent();
+            canvas.AddComponent<Canvas>();
+            var bar = scene.CreateObject("Bar", canvas);
+            var rect = bar.AddComponent<UiRect>();
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            anchor = canvas.AddComponent<OverheadAnchor>();
+            anchor.Target = head.Transform;
+            anchor.Element = rect;
+        });
+        w.Runtime.ScreenSize = new Vector2(1280f, 720f);
+        w.Step(2);
+
+        Assert.Equal(shown, anchor.Element!.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -7,12 +7,12 @@ namespace Tidewater.Kits.Tests.Navigation;
 
 public class RoadGuideTests
 {
-    private static (HudFixture Hud, RoadGuide Guide) Load(TestWorld world)
+    private static (HudFixture Hud, RoadGuide Guide) Load(TestWorld world, float goalX = 0f, float goalZ = 200f)
     {
         RoadGuide guide = null!;
         var hud = HudFixture.Load(world, (scene, h) =>
         {
-            var goal = HudFixture.Marker(scene, "Goal", new Vector3(0f, 0f, 200f));
+            var goal = HudFixture.Marker(scene, "Goal", new Vector3(goalX, 0f, goalZ));
             goal.Objective = true;
             guide = scene.CreateObject("Guide").AddComponent<RoadGuide>();
             guide.Navigation = h.Nav;
@@ -54,5 +54,23 @@ public class RoadGuideTests
         world.Step(2);
         Assert.Equal(0, guide.Shown);
         Assert.All(guide.Arrows, a => Assert.False(a.ActiveSelf));
+    }
+
+    [Fact]
+    public void Where_the_route_leaves_the_road_for_open_ground_no_arrow_is_laid()
+    {
+        using var world = new TestWorld();
+        // Up the road, then off it sideways across the open ground to a goal 100 m from it.
+        var (_, guide) = Load(world, goalX: 100f, goalZ: 30f);
+        world.Runtime.Device.QualityLevel = 3;
+        world.Step(2);
+
+        Assert.InRange(guide.Shown, 1, guide.Arrows.Length - 1);
+        for (var i = 0; i < guide.Arrows.Length; i++)
+        {
+            var arrow = guide.Arrows[i];
+            Assert.Equal(i < guide.Shown, arrow.ActiveSelf);
+            if (arrow.ActiveSelf) Assert.InRange(arrow.Transform.Position.X, -7f, 7f);
+        }
     }
 }

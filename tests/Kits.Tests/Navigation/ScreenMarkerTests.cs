@@ -59,4 +59,28 @@ public class ScreenMarkerTests
         Assert.Equal("1.2 km", far);
         Assert.Same(far, At(1210f));
     }
+
+    // Over something drawn under it, a marker out in view keeps its distance above its icon; one held at the top
+    // edge, its arrow pointing up, puts it back under.
+    [Theory]
+    [InlineData(false, 50f, false)]
+    [InlineData(true, 50f, true)]
+    [InlineData(true, 5f, false)]
+    public void A_marker_asked_to_keep_its_texts_above_shows_its_distance_over_its_icon(bool textsAbove, float z, bool above)
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) =>
+        {
+            // Level with the camera far off; high overhead when near, so it waits at the top edge.
+            marker = HudFixture.Marker(scene, "Target", new Vector3(0f, z < 10f ? 40f : -2f, z));
+            marker.ShowOnScreen = true;
+            marker.TextsAbove = textsAbove;
+        });
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect.Center;
+        var distance = marker.DistanceLabel!.GetComponent<Engine.UI.UiRect>()!.ScreenRect.Center;
+        Assert.Equal(above, distance.Y < icon.Y);
+    }
 }

@@ -68,6 +68,40 @@ public class GivingWayToThePlayerTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWalkerWhosePathRunsPastTheCameraBehindTheStandingPlayerGoesRoundIt(bool viewed)
+    {
+        using var world = new TestWorld();
+        Pedestrian walker = null!;
+        Transform eye = null!;
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            // Across the view 4 m behind the player, out of reach of his own clearance.
+            var path = system.AddPavementPath([new Vector3(-20f, 0f, -4f), new Vector3(20f, 0f, -4f)]);
+            walker = TrafficFixture.Person(scene, system);
+            system.PlacePedestrian(walker, path, 10f);
+            system.Anchor = scene.CreateObject("Anchor").Transform;
+            eye = scene.CreateObject("Camera").Transform;
+            eye.Position = new Vector3(0f, 1.7f, -4.2f);
+            if (!viewed) return;
+            system.View = eye;
+            system.OnFoot = system.Anchor;
+        });
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 60 * 25; i++)
+        {
+            world.Step();
+            nearest = MathF.Min(nearest, FlatDistance(eye.Position, walker.Transform.Position));
+        }
+        // Told nothing of the camera, the walker brushes past the lens.
+        if (viewed) Assert.True(nearest >= 1.5f, $"walked within {nearest} m of the camera");
+        else Assert.True(nearest < 0.5f, $"kept {nearest} m from a camera it was not told of");
+        Assert.True(walker.Distance > 30f || walker.Direction < 0, "never got past the camera");
+    }
+
+    [Theory]
     [InlineData(6f)]
     [InlineData(10f)]
     public void ACarWaitsForThePlayerCrossingItsWayInsteadOfDrivingIntoTheSide(float playerSpeed)

@@ -184,8 +184,9 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             var marker = Mark(health.SceneObject, EnemyColor, onScreen: false);
             marker.Objective = true;
             marker.KeepOnEdge = false;
-            // Over the health bar above his head.
+            // Over the health bar above his head, its distance over it, where the bar does not cover it.
             marker.ScreenHeight = EnemyMarkerHeight;
+            marker.TextsAbove = true;
             health.Died.AddListener(() => marker.Enabled = false);
         }
     }

@@ -34,6 +34,10 @@ public static class OnFootPlayerBuilder
         input.Character = body;
         input.Shooter = shooter;
 
+        var seeThrough = character.AddComponent<SeeThroughFigure>();
+        seeThrough.Character = body;
+        seeThrough.View = camera.Transform;
+
         var steps = character.AddComponent<Footsteps>();
         steps.Character = body;
         steps.Source = character.AddComponent<AudioSource>();

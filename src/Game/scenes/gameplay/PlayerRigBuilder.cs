@@ -61,7 +61,7 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
     private void BuildCar()
     {
         PlayerCar = scene.CreateObject("PlayerCar");
-        // Horn triggers and doors know the car by this tag; its entry trigger is a trigger, and triggers do not meet triggers.
+        // Horn triggers and doors know the car by this tag; its get-in place is a trigger, and triggers do not meet triggers.
         PlayerCar.Tag = "CAR";
         var model = VehicleModels.Car(scene, PlayerCar, palette, palette.CarPaint, wheelsApart: true);
         var body = PlayerCar.AddComponent<Rigidbody>();
@@ -111,8 +111,12 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         CarAnimations.AddDoorSwing(CarDoor, door);
         CarDoor.Enabled = false;
 
-        CarTrigger = Shapes.Trigger(scene, "CarTrigger", "CAR", PlayerCar, new Vector3(-2f, 1f, 0f), new Vector3(3f, 2f, 5f));
-        var marker = Shapes.Visual(scene, "EnterMarker", CarTrigger, MeshCache.UnitBox, palette.Marker, new Vector3(2f, 2.2f, 0f),
+        // The get-in place surrounds the car, about 2.4 m beyond its sides and 1.5 m beyond its ends, so the button
+        // shows from whichever side the player walks up; getting in still goes by the driver's door.
+        var zone = scene.CreateObject("CarGetInZone");
+        CarTrigger = Shapes.Trigger(scene, "CarTrigger", "CAR", zone, new Vector3(0f, 1f, 0f), new Vector3(6.7f, 2f, 7.5f));
+        PlayerCar.AddComponent<Vehicles.GetInZone>().Zone = zone;
+        var marker = Shapes.Visual(scene, "EnterMarker", CarTrigger, MeshCache.UnitBox, palette.Marker, new Vector3(0f, 2.2f, 0f),
             new Vector3(0.35f, 0.35f, 0.35f), Engine.MathUtil.EulerAngles.ToQuaternion(45f, 0f, 45f));
         marker.AddComponent<Rotator>().speed = 2f;
 

@@ -51,6 +51,9 @@ public sealed class TrafficBuilder(Scene scene, Palette palette, GameplayAudio a
         anchor.LocalPosition = Vector3.Zero;
         anchor.LocalRotation = Quaternion.Identity;
         Traffic.Anchor = anchor;
+        // Walkers keep clear of the player on foot and of his camera, even while the traffic gathers round the car.
+        Traffic.OnFoot = rig.TpsCharacter.Transform;
+        Traffic.View = rig.TpsCamera.Transform;
     }
 
     private void Car(SceneObject root, int index, Material paint, Random rng)
