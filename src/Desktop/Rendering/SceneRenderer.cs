@@ -74,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        shadow.End(targets.View.Id, 1, 1);
         Raylib.EndTextureMode();
     }
 

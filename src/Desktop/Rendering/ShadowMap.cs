@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
@@ -52,6 +53,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>Ends the depth picture and goes back to drawing into <paramref name="framebufferAfter"/> (0 the screen).</summary>
+    // Compiled once, optimised: code compiled again as it warms up would make its first native calls anew,
+    // and the texture branch first runs mid-play, when a mission fails.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void End(uint framebufferAfter, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
