@@ -61,7 +61,8 @@ public sealed class HelicopterHudBuilder(Scene scene)
             "MUSIC [M]", flight.ToggleMusic, UiFactory.PanelColor, 18f, Key.M);
         music.GamepadButtons.Add(GamepadButton.Back);
 
-        flight.EngineForceView = UiFactory.Text(scene, "EngineForceView", canvas, TopRight, new Vector2(-24f, 92f),
+        // Beside the throttle's track, clear of its handle at full throttle and of the music button above.
+        flight.EngineForceView = UiFactory.Text(scene, "EngineForceView", canvas, TopRight, new Vector2(-148f, 144f),
             new Vector2(320f, 36f), "Engine value [ 0 ]", 22f, TextAlignment.Right, UiFactory.AccentColor);
         flight.EngineSlider = Throttle(canvas);
         return flight;

@@ -3,7 +3,9 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
+using Tidewater.Game.Effects;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Game.Vehicles;
 
@@ -41,6 +43,9 @@ public sealed class HudBuilder(Scene scene, GameManager game)
     public SceneObject VehicleControl { get; private set; } = null!;
     public SceneObject TpsControls { get; private set; } = null!;
     public SceneObject Finish { get; private set; } = null!;
+
+    /// <summary>The car's mission-passed banner.</summary>
+    public SceneObject CarFinish { get; private set; } = null!;
 
     /// <summary>The loading screen over the frame drawn before the scene's start-up.</summary>
     public SceneObject StartCover { get; private set; } = null!;
@@ -186,16 +191,17 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         game.CarFailPanel = carFail.Root;
         game.FailReasons = [downReason, fail.Reason!, carFail.Reason!];
 
-        var tpsComplete = Modal(panels, "TpsCompletePanel", "MISSION COMPLETE", UiFactory.AccentColor,
-            ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.Restart, Key.R), ("HOME [H]", game.Home, Key.H),
-            ("DOUBLE REWARD", game.RewardDouble, Key.None));
+        var tpsComplete = CompletePanel("TpsCompletePanel", game.Restart, game.Home);
         game.TpsCompletePanel = tpsComplete.Root;
         game.TpsPnlNext = tpsComplete.Buttons[0];
-        var carComplete = Modal(panels, "Completepanel", "MISSION COMPLETE", UiFactory.AccentColor,
-            ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", game.CarRestart, Key.R), ("HOME [H]", game.CarHome, Key.H),
-            ("DOUBLE REWARD", game.RewardDouble, Key.None));
+        var carComplete = CompletePanel("Completepanel", game.CarRestart, game.CarHome);
         game.Completepanel = carComplete.Root;
         game.CarPnlNext = carComplete.Buttons[0];
+
+        // The fail panel's own title says what happened; the dead panel's would show through its veil.
+        var downTitle = game.DeadPanel.AddComponent<HiddenWhileShown>();
+        downTitle.Hidden = game.DeadPanel.Transform.Find("Title")!.SceneObject;
+        downTitle.Over = game.FailPanel;
 
         // The objective banner goes while a mission ends: the panels' top edges would sit over it.
         var instructions = InstructionsCanvas.AddComponent<HiddenUnderPanels>();
@@ -203,8 +209,33 @@ public sealed class HudBuilder(Scene scene, GameManager game)
         instructions.Panels = [game.FailPanel, game.CarFailPanel, game.TpsCompletePanel, game.Completepanel];
 
         game.MissionCmplt = Banner("MissionCmplt", "MISSION PASSED");
+        CarFinish = game.MissionCmplt;
         // The on-foot twin of the car's banner.
         Finish = Banner("Finish", "MISSION PASSED");
+    }
+
+    /// <summary>
+    /// A complete panel: the band under its title says what the mission paid, a press on DOUBLE REWARD gets an
+    /// answer, and after the last mission a home button takes Enter where the next button was.
+    /// </summary>
+    private (SceneObject Root, SceneObject[] Buttons) CompletePanel(string name, Action restart, Action home)
+    {
+        var (root, buttons, band) = Modal(panels, name, "MISSION COMPLETE", UiFactory.AccentColor, withReason: true,
+            ("NEXT [Enter]", game.Next, Key.Enter), ("RESTART [R]", restart, Key.R), ("HOME [H]", home, Key.H),
+            ("DOUBLE REWARD", game.RewardDouble, Key.None));
+        var box = buttons[0].Transform.Parent!.SceneObject;
+        var storyDone = UiFactory.Button(scene, "StoryDone", box, Top, new Vector2(0f, 160f), new Vector2(360f, 60f),
+            "STORY FINISHED - HOME [Enter]", home, UiFactory.AccentColor, 20f, Key.Enter).SceneObject;
+        storyDone.SetActive(false);
+        var answer = UiFactory.Text(scene, "DoubleRewardAnswer", box, Top, new Vector2(0f, 454f), new Vector2(500f, 30f),
+            "No reward video is available right now", 18f);
+        answer.SceneObject.SetActive(false);
+        buttons[3].GetComponent<Button>()!.OnClick.AddListener(() => answer.SceneObject.SetActive(true));
+        var reward = root.AddComponent<CompletePanelReward>();
+        reward.Game = game;
+        reward.Band = band!;
+        reward.StoryDone = storyDone;
+        return (root, buttons);
     }
 
     private SceneObject Banner(string name, string title)

@@ -98,6 +98,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
         cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
         cover.Cutscenes = [.. cutscenes];
+        cover.Banners = [hud.Finish, hud.CarFinish];
         CutsceneCover = cover;
     }
 
