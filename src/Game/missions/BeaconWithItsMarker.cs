@@ -9,9 +9,21 @@ public sealed class BeaconWithItsMarker : Component
     public SceneObject Beacon = null!;
     public NavMarker Marker = null!;
 
+    // Whether this took the beam down: a beam its stage keeps hidden for its own reasons is left to the stage.
+    private bool lowered;
+
     protected override void OnLateUpdate()
     {
-        var show = !Marker.IsHidden;
-        if (Beacon.ActiveSelf != show) Beacon.SetActive(show);
+        var hidden = Marker.IsHidden;
+        if (hidden && Beacon.ActiveSelf)
+        {
+            Beacon.SetActive(false);
+            lowered = true;
+        }
+        else if (!hidden && lowered)
+        {
+            Beacon.SetActive(true);
+            lowered = false;
+        }
     }
 }

@@ -26,8 +26,6 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
 
     public const string ElenaAboard = "Elena is aboard. Get back in your car and drive her to the harbour.";
 
-    private const int ElenaMission = 2;
-
     public completpanl CompletePanel { get; private set; } = null!;
 
     public void Build()
@@ -39,10 +37,10 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
 
         var car = rig.MyCar;
         car.BossDaughter = Passenger(rig.PlayerCar);
-        // Her pickup leaves the player on foot beside the car: the banner says to get back in, and stays true to the harbour.
+        // Her pickup leaves the player on foot beside the car: a banner drawn over the drive's says to get back in,
+        // and stays true to the harbour.
         var pickedUp = car.BossDaughter.AddComponent<InstructionOnShow>();
         pickedUp.Instruction = hud.Instruction("Mission3PickedUp", ElenaAboard);
-        pickedUp.Replaces = missions.Records[ElenaMission].Instructions_Mid;
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;
