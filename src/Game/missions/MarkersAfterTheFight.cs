@@ -28,12 +28,9 @@ public sealed class MarkersAfterTheFight : Component
     {
         var level = Game.level;
         if (level < 0 || level >= Enemies.Length) return;
-        var enemies = Enemies[level];
         var ending = false;
         for (var i = 0; i < Endings.Length && !ending; i++) ending = Endings[i].ActiveInHierarchy;
-        var won = enemies.Length > 0 && Fights[level].ActiveInHierarchy;
-        for (var i = 0; i < enemies.Length && won; i++) won = enemies[i].IsDead;
-        var over = ending || won;
+        var over = ending || Won(Fights[level], Enemies[level]);
         if (Car.FallbackObjective == over) Car.FallbackObjective = !over;
         if (!ending) return;
         var markers = Markers[level];
@@ -41,5 +38,19 @@ public sealed class MarkersAfterTheFight : Component
         {
             if (markers[i].Enabled) markers[i].Enabled = false;
         }
+    }
+
+    // Every enemy out in the fight is down; one its stage never brought out does not count.
+    private static bool Won(SceneObject fight, Health[] enemies)
+    {
+        if (!fight.ActiveInHierarchy) return false;
+        var fought = false;
+        for (var i = 0; i < enemies.Length; i++)
+        {
+            if (!enemies[i].SceneObject.ActiveInHierarchy) continue;
+            if (!enemies[i].IsDead) return false;
+            fought = true;
+        }
+        return fought;
     }
 }

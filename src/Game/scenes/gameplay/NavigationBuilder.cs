@@ -118,11 +118,13 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             Switch.HiddenBy.Add(record.EndCutscene.SceneObject);
         }
         MarkBeach(records[FlightMission]);
+        var postMarkers = new List<NavMarker>();
         foreach (var post in rig.MyCar.LVL4DummyEnemiesMarkers)
         {
             var marker = post.GetComponent<NavMarker>()!;
             marker.Objective = true;
             marker.ReachedWithin = PostReached;
+            postMarkers.Add(marker);
         }
         var afterFight = rig.NavHud.AddComponent<MarkersAfterTheFight>();
         afterFight.Game = game;
@@ -135,6 +137,8 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         {
             afterFight.Fights[i] = records[i].Enemies;
             (afterFight.Enemies[i], afterFight.Markers[i]) = MarkEnemies(records[i]);
+            // The warehouse's defenders' posts are marked too, and go with them.
+            if (i == WarehouseMission) afterFight.Markers[i] = [.. afterFight.Markers[i], .. postMarkers];
             endings.Add(records[i].EndCutscene.SceneObject);
         }
         afterFight.Endings = [.. endings];
