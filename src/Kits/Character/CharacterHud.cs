@@ -43,7 +43,8 @@ public sealed class CharacterHud : Component
         if (HealthFill != null)
         {
             HealthFill.FillAmount = share;
-            HealthFill.Color = share <= LowShare ? LowColor : HealthColor;
+            var color = share <= LowShare ? LowColor : HealthColor;
+            if (HealthFill.Color != color) HealthFill.Color = color;
         }
         var whole = (int)MathF.Ceiling(Health.CurrentHealth);
         if (HealthText != null && whole != shownHealth)
