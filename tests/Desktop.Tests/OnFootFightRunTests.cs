@@ -30,10 +30,10 @@ public class OnFootFightRunTests
         // The crosshair: white strokes in the middle of the screen.
         var cross = image.Count(620, 340, 660, 380, p => p.R > 235 && p.G > 235 && p.B > 235);
         Assert.True(cross > 30, $"only {cross} crosshair pixels");
-        // The status plate at the bottom: the weapon's name in the accent colour and a green health bar.
-        var name = image.Count(450, 640, 580, 690, p => p.R > 200 && p.G > 150 && p.B < 100);
+        // The status plate at the bottom: the weapon's name in the accent colour and a green health bar named beside it.
+        var name = image.Count(405, 640, 535, 690, p => p.R > 200 && p.G > 150 && p.B < 100);
         Assert.True(name > 100, $"only {name} pixels of the weapon's name");
-        var health = image.Count(585, 650, 765, 680, p => p.G > 180 && p.R < 120 && p.B < 130);
+        var health = image.Count(633, 650, 813, 680, p => p.G > 180 && p.R < 120 && p.B < 130);
         Assert.True(health > 1500, $"only {health} pixels of the health bar");
         image.AssertPixel(1120, 560, p => p.R > 170 && p.G < 90 && p.B < 90, "FIRE button");
     }

@@ -16,6 +16,9 @@ public sealed class CutsceneHudCover : Component
 
     public CutsceneDirector[] Cutscenes = [];
 
+    /// <summary>The mission-passed banners: their fly-over is a cutscene too, and the HUD goes for it.</summary>
+    public SceneObject[] Banners = [];
+
     /// <summary>A cutscene was on screen at the end of the last frame.</summary>
     public bool CutsceneShown { get; private set; }
 
@@ -25,6 +28,7 @@ public sealed class CutsceneHudCover : Component
         var shown = false;
         for (var i = 0; i < Cutscenes.Length && !shown; i++) shown = Cutscenes[i].SceneObject.ActiveInHierarchy;
         CutsceneShown = shown;
+        for (var i = 0; i < Banners.Length && !shown; i++) shown = Banners[i].ActiveInHierarchy;
         if (Hud.Enabled == shown) Hud.Enabled = !shown;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Kits.Character;
@@ -21,6 +22,12 @@ public sealed class CharacterHud : Component
     public Label? HealthText;
     public Label? WeaponName;
 
+    /// <summary>The bar turns to <see cref="LowColor"/> at or under this share of the maximum, so a last hit reads as one.</summary>
+    public float LowShare = 0.25f;
+
+    public Color HealthColor = new(0.3f, 0.85f, 0.35f);
+    public Color LowColor = new(0.9f, 0.2f, 0.16f);
+
     private int shownHealth = -1;
     private Weapon? shownWeapon;
 
@@ -32,7 +39,13 @@ public sealed class CharacterHud : Component
         if (ArmedGroup != null && ArmedGroup.ActiveSelf != armed) ArmedGroup.SetActive(armed);
         if (!armed) return;
         var max = Health.MaxHealth;
-        if (HealthFill != null) HealthFill.FillAmount = max > 0f ? Health.CurrentHealth / max : 0f;
+        var share = max > 0f ? Health.CurrentHealth / max : 0f;
+        if (HealthFill != null)
+        {
+            HealthFill.FillAmount = share;
+            var color = share <= LowShare ? LowColor : HealthColor;
+            if (HealthFill.Color != color) HealthFill.Color = color;
+        }
         var whole = (int)MathF.Ceiling(Health.CurrentHealth);
         if (HealthText != null && whole != shownHealth)
         {

@@ -26,6 +26,9 @@ public sealed class PlayerShooter : Component
     /// <summary>How far, in metres, from the view's centre line someone may stand and still be hit.</summary>
     public float AssistRadius = 0.45f;
 
+    // Bodies the aim help looks past before it gives up.
+    private const int AssistPasses = 3;
+
     /// <summary>Share of the view's turn kept while the crosshair rests on someone.</summary>
     public float TurnOnTarget = 0.55f;
 
@@ -90,15 +93,28 @@ public sealed class PlayerShooter : Component
                 return point;
             }
         }
-        if (AssistRadius > 0f && physics.SphereCast(start, AssistRadius, along, reach, out var near, ignoreCollider: weapon.Holder) &&
-            Living(near.Collider) is { } target)
+        if (AssistRadius <= 0f) return point;
+        // Past a body the help grazes first (a parked helicopter's flank beside the one aimed at) it looks on; the
+        // line from the chest alone decides whether the shot gets there.
+        var searchFrom = start;
+        var left = reach;
+        for (var pass = 0; pass < AssistPasses && left > 0f; pass++)
         {
-            var body = target.Transform.Position + new Vector3(0f, TargetHeight, 0f);
-            if (physics.Raycast(chest, body - chest, reach, out var line, ignoreCollider: weapon.Holder) && Living(line.Collider) == target)
+            if (!physics.SphereCast(searchFrom, AssistRadius, along, left, out var near, ignoreCollider: weapon.Holder)) break;
+            if (Living(near.Collider) is { } target)
             {
-                OnTarget = true;
-                return body;
+                var body = target.Transform.Position + new Vector3(0f, TargetHeight, 0f);
+                if (physics.Raycast(chest, body - chest, reach, out var line, ignoreCollider: weapon.Holder) && Living(line.Collider) == target)
+                {
+                    OnTarget = true;
+                    return body;
+                }
+                break;
             }
+            // Just into the body grazed, which a cast that starts inside it does not report again.
+            var past = near.Distance + AssistRadius * 0.25f;
+            searchFrom += along * past;
+            left -= past;
         }
         return point;
     }

@@ -41,6 +41,12 @@ public sealed class NavMarker : Component
     /// <summary>Left off the HUD because <see cref="HiddenWhile"/> is shown.</summary>
     public bool IsHidden => HiddenWhile is { } cover && cover.ActiveInHierarchy;
 
+    /// <summary>
+    /// One of several places that each do (two roads along a yard): shown only while it is the objective led to,
+    /// so the player never has to pick between two markers.
+    /// </summary>
+    public bool OnlyWhileLedTo;
+
     /// <summary>Metres within which an objective counts as reached and is no longer led to or held back; 0 for never.</summary>
     public float ReachedWithin;
 

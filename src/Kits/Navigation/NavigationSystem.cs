@@ -290,13 +290,14 @@ public sealed class NavigationSystem : Component
             marker.DistanceLabel = null;
             marker.NoteLabel = null;
             marker.IsOnMinimapEdge = false;
+            var isWayOn = ReferenceEquals(marker, WayOn);
             if (marker.HeldBack || marker.IsHidden) continue;
+            if (marker.OnlyWhileLedTo && !isWayOn && !ReferenceEquals(marker, Objective)) continue;
             var position = marker.Transform.Position;
             if (marker.ShowOnMinimap && iconCount < icons.Length && PlaceIcon(icons[iconCount], marker, frame.ToMap(Flat(position))))
             {
                 marker.MinimapIcon = icons[iconCount++].Root;
             }
-            var isWayOn = ReferenceEquals(marker, WayOn);
             if ((marker.ShowOnScreen || isWayOn) && screenCount < screenMarkers.Length && camera is not null)
             {
                 var needsOther = marker.Vehicle is not null && !ReferenceEquals(marker.Vehicle, body) && !marker.IsReached;

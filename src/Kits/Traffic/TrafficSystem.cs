@@ -83,6 +83,9 @@ public sealed class TrafficSystem : Component
 
     public IReadOnlyList<Pedestrian> Pedestrians => pedestrians;
 
+    /// <summary>Ground walkers are kept out of while each area's object is shown: one found inside walks on elsewhere.</summary>
+    public List<ClosedArea> ClosedAreas { get; } = [];
+
     internal Random Random => random ??= new Random(Seed);
 
     /// <summary>Adds a lane in driving order; speed limit in metres per second. Returns its index.</summary>
@@ -149,7 +152,7 @@ public sealed class TrafficSystem : Component
         if (Anchor is not null) RecycleFarAgents();
 
         frame++;
-        var anchor = AnchorPosition(out _);
+        var anchor = AnchorPosition(out var forward);
         if (Anchor is not null) player.Follow(anchor, dt);
         var widest = FileCars();
         for (var i = 0; i < cars.Count; i++)
@@ -177,10 +180,24 @@ public sealed class TrafficSystem : Component
             var p = pedestrians[i];
             var walking = p.IsPlaced && p.IsActiveAndEnabled;
             p.Gathered = walking ? p.Gathered + dt : 0f;
+            if (walking && !p.IsHeld && InClosedArea(p.Transform.Position))
+            {
+                SpawnPedestrian(p, anchor, forward, PedestrianSpawnMinDistance, PedestrianSpawnMaxDistance);
+                continue;
+            }
             if (!walking || !IsDue(i, p.Transform.Position, anchor)) continue;
             p.Walk(this, p.Gathered);
             p.Gathered = 0f;
         }
+    }
+
+    private bool InClosedArea(Vector3 at)
+    {
+        for (var i = 0; i < ClosedAreas.Count; i++)
+        {
+            if (ClosedAreas[i].Holds(at)) return true;
+        }
+        return false;
     }
 
     // Near agents move every frame; far ones in turns, a share of them each frame.

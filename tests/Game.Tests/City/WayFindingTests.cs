@@ -8,6 +8,7 @@ using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Tests.Autoplay;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Game.Vehicles;
+using Tidewater.Kits.Character;
 using Tidewater.Kits.Navigation;
 
 namespace Tidewater.Game.Tests.City;
@@ -20,7 +21,17 @@ public class WayFindingTests(Xunit.Abstractions.ITestOutputHelper output)
             || (rig.CarCanvas.ActiveInHierarchy && GameManager.Instance.VehicleControl.ActiveInHierarchy && rig.HudCanvas.GetComponent<Canvas>()!.Enabled))
         && !record.StartCutscene.SceneObject.ActiveInHierarchy && !record.EndCutscene.SceneObject.ActiveInHierarchy
         && record.MidCutscene?.SceneObject.ActiveInHierarchy != true
-        && !rig.TPSBlackScreen.ActiveInHierarchy && !rig.CarBlackScreen.ActiveInHierarchy && !rig.HelicopterBlackScreen.ActiveInHierarchy;
+        && !rig.TPSBlackScreen.ActiveInHierarchy && !rig.CarBlackScreen.ActiveInHierarchy && !rig.HelicopterBlackScreen.ActiveInHierarchy
+        && !FightWon(record);
+
+    // Every enemy out is down: the mission is ending and nothing is left to lead the player to.
+    private static bool FightWon(LevelsData record)
+    {
+        if (!record.Enemies.ActiveInHierarchy) return false;
+        var enemies = new List<Health>();
+        record.Enemies.GetComponentsInChildren(enemies);
+        return enemies.Count > 0 && enemies.TrueForAll(e => e.IsDead);
+    }
 
     /// <summary>The newest instruction shown: the stage the player is at.</summary>
     private static string StageShown(Scene scene)

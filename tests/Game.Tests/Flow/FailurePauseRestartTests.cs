@@ -41,11 +41,15 @@ public class FailurePauseRestartTests
         Assert.True(g.Game.DeadPanel.ActiveSelf);
         Assert.False(g.Game.FailPanel.ActiveSelf);
         Assert.Equal(1f, g.Runtime.Audio.MasterVolume);
+        var downTitle = g.Game.DeadPanel.Transform.Find("Title")!.SceneObject;
         g.StepSeconds(4.9f);
         Assert.False(g.Game.FailPanel.ActiveSelf);
+        Assert.True(downTitle.ActiveInHierarchy);
         g.StepSeconds(0.15f);
         Assert.True(g.Game.FailPanel.ActiveSelf);
         Assert.Equal(0f, g.Runtime.Audio.MasterVolume);
+        // The fail panel's own title says it; the dead panel's would read through its veil.
+        Assert.False(downTitle.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
+using Tidewater.Game.Scenes;
 using Tidewater.Kits.Character;
+using Tidewater.Testing;
 
 namespace Tidewater.Game.Tests.Missions;
 
@@ -49,6 +51,35 @@ public class CompletePanelTests
         Assert.True(g.Game.L4MUSIC.IsPlaying);
         // After the last mission the index points past the records; nothing may trip over it.
         Assert.Empty(g.World.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 3, false)]
+    [InlineData(4, 5, true)]
+    public void TheCompletePanelSaysWhatTheMissionPaidAnswersDoubleRewardAndAfterTheLastMissionGoesHomeOnEnter(int mission, int target,
+        bool last)
+    {
+        using var g = MissionWorlds.AfterStartCutscene(mission, store => store.SetInt(StoredKeys.TotalCash, 1000));
+        for (var i = 0; i < target; i++) completpanl.instance.Complete();
+        g.StepSeconds(7.6f);
+        var box = g.Game.TpsCompletePanel.Transform.Find("Box")!;
+        Assert.True(g.Game.TpsCompletePanel.ActiveSelf);
+        Assert.Equal("+550 CASH    TOTAL 1550", box.Find("Reason")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal(1550, g.Settings.GetInt(StoredKeys.TotalCash));
+
+        var answer = box.Find("DoubleRewardAnswer")!.SceneObject;
+        Assert.False(answer.ActiveSelf);
+        g.World.Click(box.Find("DOUBLE")!.SceneObject);
+        Assert.True(answer.ActiveSelf);
+        Assert.Equal(1550, g.Settings.GetInt(StoredKeys.TotalCash));
+
+        Assert.Equal(!last, g.Game.TpsPnlNext.ActiveSelf);
+        Assert.Equal(last, box.Find("StoryDone")!.SceneObject.ActiveSelf);
+        var finished = g.Scene;
+        g.World.TapKey(Engine.Input.Key.Enter);
+        g.StepSeconds(2.5f);
+        Assert.NotSame(finished, g.Scene);
+        Assert.Equal(last ? GameScenes.MainMenu : GameScenes.Gameplay, g.Scene.Name);
     }
 
     [Fact]

@@ -77,13 +77,17 @@ public class FightFeedbackTests
     }
 
     [Theory]
-    [InlineData(0.6f, true)]
-    [InlineData(-0.6f, true)]
-    [InlineData(1.7f, false)]
-    public void A_shot_just_beside_an_enemy_is_drawn_onto_him_and_one_well_wide_is_not(float beside, bool hits)
+    [InlineData(0.6f, false, true)]
+    [InlineData(-0.6f, false, true)]
+    [InlineData(1.7f, false, false)]
+    [InlineData(0.6f, true, true)]
+    public void A_shot_just_beside_an_enemy_is_drawn_onto_him_even_past_a_parked_body_it_grazes_and_one_well_wide_is_not(float beside,
+        bool parkedBodyBeside, bool hits)
     {
         using var w = new TestWorld();
-        var f = Armed(w, new Vector3(0f, 0f, 16f));
+        // A helicopter-sized body nearer than him, its flank just off the line of sight on the side aimed at.
+        var f = Armed(w, new Vector3(0f, 0f, 16f),
+            parkedBodyBeside ? scene => Box(scene, "Parked", new Vector3(1.9f, 1.2f, 12.5f), new Vector3(2.4f, 2.4f, 4f)) : null);
         // The enemy looks away and does not step out of the line.
         AimAt(w, f.Orbit, f.Enemy.Transform.Position + new Vector3(beside, 1.2f, 0f));
 

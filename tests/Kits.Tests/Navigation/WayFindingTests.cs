@@ -102,6 +102,33 @@ public class WayFindingTests
     }
 
     [Fact]
+    public void Of_two_places_that_each_do_only_the_one_led_to_shows_on_screen_and_map_and_the_other_takes_over_when_nearer()
+    {
+        using var world = new TestWorld();
+        NavMarker front = null!, side = null!;
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            front = Objective(scene, "FrontRoad", new Vector3(0f, 0f, 60f));
+            side = Objective(scene, "SideRoad", new Vector3(80f, 0f, 0f));
+            front.OnlyWhileLedTo = side.OnlyWhileLedTo = true;
+        });
+        world.Step();
+
+        Assert.Same(front, hud.Nav.WayOn);
+        Assert.NotNull(front.ScreenIcon);
+        Assert.NotNull(front.MinimapIcon);
+        Assert.Null(side.ScreenIcon);
+        Assert.Null(side.MinimapIcon);
+
+        hud.Nav.PlayerTransform!.Position = new Vector3(60f, 0f, 0f);
+        world.Step();
+        Assert.Same(side, hud.Nav.WayOn);
+        Assert.NotNull(side.ScreenIcon);
+        Assert.Null(front.ScreenIcon);
+        Assert.Null(front.MinimapIcon);
+    }
+
+    [Fact]
     public void A_place_to_fly_to_waits_off_the_hud_with_the_aircraft_marked_as_the_way_on_until_the_player_is_aboard()
     {
         using var world = new TestWorld();

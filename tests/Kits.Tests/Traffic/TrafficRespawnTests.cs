@@ -89,4 +89,35 @@ public class TrafficRespawnTests
         Assert.All(walkers, p => Assert.Equal(p.IsPlaced, p.SceneObject.ActiveInHierarchy));
         Assert.All(cars, c => Assert.True(!c.IsPlaced || c.Transform.Position.X >= 59f, "on its road"));
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Walkers_inside_a_fights_area_walk_on_elsewhere_while_the_fight_is_on_and_stay_while_it_is_not(bool fightOn)
+    {
+        using var world = new TestWorld();
+        TrafficSystem system = null!;
+        SceneObject fight = null!;
+        var walkers = new List<Pedestrian>();
+        var yard = new Vector3(0f, 0f, 11f);
+        world.Load(scene =>
+        {
+            system = TrafficFixture.System(scene);
+            var path = system.AddPavementPath([new Vector3(-1000f, 0f, 11f), new Vector3(1000f, 0f, 11f)]);
+            // Four of them walking through the yard, where the player stands.
+            for (var i = 0; i < 4; i++)
+            {
+                var walker = TrafficFixture.Person(scene, system, $"Walker{i}");
+                system.PlacePedestrian(walker, path, 995f + i * 3f);
+                walkers.Add(walker);
+            }
+            system.Anchor = scene.CreateObject("TrafficHolder").Transform;
+            fight = scene.CreateObject("Enemies");
+            fight.SetActive(fightOn);
+            system.ClosedAreas.Add(new ClosedArea(yard, 25f, fight));
+        });
+
+        world.StepSeconds(0.5f);
+
+        Assert.All(walkers, p => Assert.Equal(fightOn, FlatDistance(p.Transform.Position, yard) >= 25f));
+    }
 }

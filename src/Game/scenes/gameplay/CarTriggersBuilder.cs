@@ -152,5 +152,8 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         marker.Color = ObjectiveColor;
         marker.ShowOnScreen = true;
         marker.ScreenHeight = -17f;
+        var stands = parent.AddComponent<BeaconWithItsMarker>();
+        stands.Beacon = beacon;
+        stands.Marker = marker;
     }
 }

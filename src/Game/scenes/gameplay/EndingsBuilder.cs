@@ -24,6 +24,8 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
     private static readonly int[] OnFootFinishes = [0, 1, 3, 4];
     private static readonly Color EnemyColor = new(0.9f, 0.16f, 0.12f);
 
+    public const string ElenaAboard = "Elena is aboard. Get back in your car and drive her to the harbour.";
+
     public completpanl CompletePanel { get; private set; } = null!;
 
     public void Build()
@@ -35,6 +37,10 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
 
         var car = rig.MyCar;
         car.BossDaughter = Passenger(rig.PlayerCar);
+        // Her pickup leaves the player on foot beside the car: a banner drawn over the drive's says to get back in,
+        // and stays true to the harbour.
+        var pickedUp = car.BossDaughter.AddComponent<InstructionOnShow>();
+        pickedUp.Instruction = hud.Instruction("Mission3PickedUp", ElenaAboard);
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;

@@ -23,10 +23,12 @@ public static class EnemyPosts
         ],
         1 =>
         [
-            // The landing party at the water's edge.
-            Patrol(new(50f, 0f, -150f), 90f, new(70f, 0f, -150f)),
-            Stand(new(62f, 0f, -156f), 0f),
-            Patrol(new(76f, 0f, -143f), 180f, new(76f, 0f, -156f)),
+            // The landing party along the water's edge east of the landing, ahead of a helicopter come from the
+            // helipad in the west: the player steps out on its north side with the party in view past its nose,
+            // not behind its body.
+            Patrol(new(78f, 0f, -140f), 180f, new(78f, 0f, -152f)),
+            Stand(new(88f, 0f, -147f), 270f),
+            Patrol(new(84f, 0f, -155f), 90f, new(96f, 0f, -155f)),
         ],
         2 =>
         [
@@ -36,9 +38,10 @@ public static class EnemyPosts
         ],
         3 =>
         [
-            // Two behind the containers, one walking the shed's front.
-            Cover(new(-155.5f, Pavement, 140.8f), 180f, new(-152f, Pavement, 141.8f)),
-            Cover(new(-134.6f, Pavement, 138f), 180f, new(-138f, Pavement, 141.8f)),
+            // Two behind the containers, one walking the shed's front. Between bursts each steps back to a
+            // container's end, not its middle, so a shoulder still shows to the street.
+            Cover(new(-155.5f, Pavement, 140.8f), 180f, new(-153.4f, Pavement, 141.8f)),
+            Cover(new(-134.6f, Pavement, 138f), 180f, new(-136.6f, Pavement, 141.8f)),
             Patrol(new(-164f, Pavement, 146f), 90f, new(-136f, Pavement, 146f)),
         ],
         4 =>

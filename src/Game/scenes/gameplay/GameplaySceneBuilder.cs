@@ -48,6 +48,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var traffic = new TrafficBuilder(scene, palette, audio, rig, TrafficScale);
         traffic.Build();
         traffic.Traffic.SceneObject.AddComponent<TrafficDensity>();
+        FightAreasBuilder.Build(traffic.Traffic, missions.Records);
         var navigation = new NavigationBuilder(rig, hud);
         navigation.Build();
         yield return 0.9f;

@@ -59,7 +59,8 @@ public sealed class HelicopterHudBuilder(Scene scene)
         var music = UiFactory.Button(canvas, "MusicBtn", TopRight, new Vector2(-24f, 24f), new Vector2(160f, 52f), "MUSIC [M]", flight.ToggleMusic, UiFactory.PanelColor, 18f, keys: Key.M);
         music.GamepadButtons.Add(GamepadButton.Back);
 
-        flight.EngineForceView = UiFactory.Text(canvas, "EngineForceView", TopRight, new Vector2(-24f, 92f), new Vector2(320f, 36f), "Engine value [ 0 ]", 22f, TextAlignment.Right, UiFactory.AccentColor);
+        // Beside the throttle's track, clear of its handle at full throttle and of the music button above.
+        flight.EngineForceView = UiFactory.Text(canvas, "EngineForceView", TopRight, new Vector2(-148f, 144f), new Vector2(320f, 36f), "Engine value [ 0 ]", 22f, TextAlignment.Right, UiFactory.AccentColor);
         flight.EngineSlider = Throttle(canvas);
         return flight;
     }

@@ -4,7 +4,9 @@ using Tidewater.Engine.Input;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Content;
+using Tidewater.Game.Effects;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Game.Vehicles;
 
@@ -57,6 +59,9 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     public MissionPanel CarFailPanel { get; private set; } = null!;
     public MissionPanel TpsCompletePanel { get; private set; } = null!;
     public MissionPanel CarCompletePanel { get; private set; } = null!;
+
+    /// <summary>The car's mission-passed banner.</summary>
+    public SceneObject CarFinish { get; private set; } = null!;
 
     /// <summary>The loading screen over the frame drawn before the scene's start-up.</summary>
     public SceneObject StartCover { get; private set; } = null!;
@@ -191,20 +196,45 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         TpsCompletePanel = CompletePanel("TpsCompletePanel");
         CarCompletePanel = CompletePanel("Completepanel");
 
+        // The fail panel's own title says what happened; the dead panel's would show through its veil.
+        var downTitle = DeadPanel.AddComponent<HiddenWhileShown>();
+        downTitle.Hidden = DeadPanel.Transform.Find("Title")!.SceneObject;
+        downTitle.Over = FailPanel.SceneObject;
+
         // The objective banner goes while a mission ends: the panels' top edges would sit over it.
         var instructions = InstructionsCanvas.AddComponent<HiddenUnderPanels>();
         instructions.Hud = InstructionsCanvas.GetComponent<Canvas>()!;
         instructions.Panels = [FailPanel.SceneObject, CarFailPanel.SceneObject, TpsCompletePanel.SceneObject, CarCompletePanel.SceneObject];
 
         MissionCmplt = Banner("MissionCmplt", texts.PassedBanner);
+        CarFinish = MissionCmplt;
         // The on-foot twin of the car's banner.
         Finish = Banner("Finish", texts.PassedBanner);
     }
 
-    private MissionPanel CompletePanel(string name) =>
-        Modal(panels, name, texts.CompleteTitle, UiFactory.AccentColor, withReason: false,
+    /// <summary>
+    /// A complete panel: the band under its title says what the mission paid, a press on DOUBLE REWARD gets an
+    /// answer, and after the last mission a home button takes Enter where the next button was.
+    /// </summary>
+    private MissionPanel CompletePanel(string name)
+    {
+        var panel = Modal(panels, name, texts.CompleteTitle, UiFactory.AccentColor, withReason: true,
             ("NEXT [Enter]", PanelChoice.Next, Key.Enter), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H),
             ("DOUBLE REWARD", PanelChoice.DoubleReward, Key.None));
+        var box = panel.Reason!.Transform.Parent!.SceneObject;
+        var storyDone = UiFactory.Button(box, "StoryDone", Top, new Vector2(0f, 160f), new Vector2(360f, 60f), "STORY FINISHED - HOME [Enter]",
+            static () => { }, UiFactory.AccentColor, 20f, keys: Key.Enter);
+        panel.Own(storyDone, PanelChoice.Home);
+        storyDone.SceneObject.SetActive(false);
+        var answer = UiFactory.Text(box, "DoubleRewardAnswer", Top, new Vector2(0f, 454f), new Vector2(500f, 30f), "No reward video is available right now", 18f);
+        answer.SceneObject.SetActive(false);
+        panel.DoubleRewardPressed.AddListener(() => answer.SceneObject.SetActive(true));
+        var reward = panel.SceneObject.AddComponent<CompletePanelReward>();
+        reward.Game = game;
+        reward.Band = panel.Reason!;
+        reward.StoryDone = storyDone.SceneObject;
+        return panel;
+    }
 
     private SceneObject Banner(string name, string title)
     {

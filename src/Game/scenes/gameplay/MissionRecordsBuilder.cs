@@ -30,6 +30,9 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     // Five guns at once: each hits softer, so a player in the open lasts about a minute.
     private const float FactoryGuardDamage = 0.47f;
 
+    // Open sand without cover: three guns there hit softer, so a first landing lasts about a minute and a half.
+    private const float BeachGuardDamage = 0.7f;
+
     /// <summary>The flight mission's instruction for the fight on the sand.</summary>
     public SceneObject BeachFightInstruction { get; private set; } = null!;
 
@@ -78,6 +81,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
         cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
         cover.Cutscenes = [.. cutscenes];
+        cover.Banners = [hud.Finish, hud.CarFinish];
         CutsceneCover = cover;
     }
 
@@ -133,6 +137,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         {
             var (_, gun) = EnemyBuilder.Build(scene, palette, group, "Enemy" + (i + 1), posts[i], plan.Index * 10 + i + 1);
             if (plan.Index == FactoryMission) gun.GetComponent<Weapon>()!.Damage *= FactoryGuardDamage;
+            if (plan.Index == FlightMission) gun.GetComponent<Weapon>()!.Damage *= BeachGuardDamage;
             EnemyGuns.Add(gun);
         }
         group.SetActive(false);

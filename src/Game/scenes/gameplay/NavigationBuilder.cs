@@ -3,6 +3,7 @@ using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Common;
 using Tidewater.Kits.Cameras;
 using Tidewater.Kits.Character;
@@ -53,6 +54,8 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
 
     public NavigationHudSwitch Switch { get; private set; } = null!;
 
+    private NavMarker carMarker = null!;
+
     public void Build()
     {
         Navigation = rig.NavHud.GetComponent<NavigationSystem>()!;
@@ -74,9 +77,9 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         Switch.ShownWith.AddRange([hud.TpsCanvas, hud.CarCanvas, hud.HelicopterCanvas]);
         Switch.ShownWithCanvases.Add(hud.HudCanvas.GetComponent<Canvas>()!);
 
-        var car = Mark(rig.PlayerCar, CarColor, onScreen: false);
-        car.FallbackObjective = true;
-        car.Note = CarNote;
+        carMarker = Mark(rig.PlayerCar, CarColor, onScreen: false);
+        carMarker.FallbackObjective = true;
+        carMarker.Note = CarNote;
         Mark(rig.Helicopter, HelicopterColor, onScreen: false).Note = HelicopterNote;
         Guide = BuildGuide(canvas);
         var view = rig.NavHud.AddComponent<ViewToTheWayOn>();
@@ -103,6 +106,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             if (!InCarOnlyTrigger(marker.Transform)) continue;
             marker.Vehicle = rig.PlayerCar.Transform;
             marker.Note = NeedsCarNote;
+            marker.OnlyWhileLedTo = true;
             // Once the car is left by the warehouse or the factory, the other road along the yard has had its day.
             if (Under(marker.Transform, records[WarehouseMission].AfterCutsceneThings)) marker.HiddenWhile = records[WarehouseMission].Instructions_Mid;
             if (Under(marker.Transform, records[FactoryMission].AfterMidCutsceneThings)) marker.HiddenWhile = game.LvlsEndTriggers[FactoryMission];
@@ -114,13 +118,30 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             Switch.HiddenBy.Add(record.EndCutscene.SceneObject);
         }
         MarkBeach(records[FlightMission]);
+        var postMarkers = new List<NavMarker>();
         foreach (var post in rig.MyCar.LVL4DummyEnemiesMarkers)
         {
             var marker = post.GetComponent<NavMarker>()!;
             marker.Objective = true;
             marker.ReachedWithin = PostReached;
+            postMarkers.Add(marker);
         }
-        foreach (var record in records) MarkEnemies(record);
+        var afterFight = rig.NavHud.AddComponent<MarkersAfterTheFight>();
+        afterFight.Game = game;
+        afterFight.Car = carMarker;
+        afterFight.Fights = new SceneObject[records.Length];
+        afterFight.Enemies = new Health[records.Length][];
+        afterFight.Markers = new NavMarker[records.Length][];
+        var endings = new List<SceneObject> { hud.Finish, hud.CarFinish, game.TpsCompletePanel, game.Completepanel };
+        for (var i = 0; i < records.Length; i++)
+        {
+            afterFight.Fights[i] = records[i].Enemies;
+            (afterFight.Enemies[i], afterFight.Markers[i]) = MarkEnemies(records[i]);
+            // The warehouse's defenders' posts are marked too, and go with them.
+            if (i == WarehouseMission) afterFight.Markers[i] = [.. afterFight.Markers[i], .. postMarkers];
+            endings.Add(records[i].EndCutscene.SceneObject);
+        }
+        afterFight.Endings = [.. endings];
         KeepClearOfControls();
     }
 
@@ -175,12 +196,14 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
     }
 
     /// <summary>Each enemy is an objective while he stands; his marker goes when he falls.</summary>
-    private static void MarkEnemies(LevelsData record)
+    private static (Health[] Enemies, NavMarker[] Markers) MarkEnemies(LevelsData record)
     {
         var healths = new List<Health>();
         record.Enemies.GetComponentsInChildren(healths, includeInactive: true);
-        foreach (var health in healths)
+        var markers = new NavMarker[healths.Count];
+        for (var i = 0; i < healths.Count; i++)
         {
+            var health = healths[i];
             var marker = Mark(health.SceneObject, EnemyColor, onScreen: false);
             marker.Objective = true;
             marker.KeepOnEdge = false;
@@ -188,7 +211,9 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             marker.ScreenHeight = EnemyMarkerHeight;
             marker.TextsAbove = true;
             health.Died.AddListener(() => marker.Enabled = false);
+            markers[i] = marker;
         }
+        return ([.. healths], markers);
     }
 
     /// <summary>Every outermost drawn piece of the HUDs (buttons, pedals, the stick, the dial, panels, texts) and the minimap.</summary>

@@ -61,8 +61,10 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
         var fire = UiFactory.HoldButton(armed, "FireBtn", BottomRight, new Vector2(-56f, -48f), new Vector2(136f, 136f), "FIRE", input.FireButtonDown, input.FireButtonUp, Key.Space);
         fire.SceneObject.GetComponent<UiImage>()!.Color = UiFactory.DangerColor;
 
-        var status = Plain(UiFactory.Panel(armed, "Status", Bottom, new Vector2(0f, -24f), new Vector2(380f, 60f)));
+        var status = Plain(UiFactory.Panel(armed, "Status", Bottom, new Vector2(0f, -24f), new Vector2(470f, 60f)));
         var weaponName = UiFactory.Text(status, "Weapon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 40f), "", 22f, TextAlignment.Left, UiFactory.AccentColor);
+        // Named beside its bar, so the number reads as the player's health and not as rounds left.
+        UiFactory.Text(status, "HealthCaption", new Vector2(1f, 0.5f), new Vector2(-252f, 0f), new Vector2(80f, 40f), "HEALTH", 16f, TextAlignment.Right);
         var back = Plain(UiFactory.Panel(status, "HealthBack", new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(180f, 18f), new Color(0.1f, 0.1f, 0.1f, 0.9f)));
         var fill = Plain(UiFactory.Panel(back, "HealthFill", Centre, Vector2.Zero, new Vector2(176f, 14f), HealthColor));
         var number = UiFactory.Text(status, "HealthText", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(48f, 40f), "", 22f, TextAlignment.Right);
@@ -73,6 +75,7 @@ public sealed class OnFootHudBuilder(Scene scene, HudBuilder hud)
         shown.ArmedGroup = armed;
         shown.HealthFill = fill.GetComponent<UiImage>();
         shown.HealthText = number;
+        shown.HealthColor = HealthColor;
         shown.WeaponName = weaponName;
         armed.SetActive(false);
         return fire.SceneObject;
