@@ -90,7 +90,8 @@ public sealed class HelicopterHudBuilder(Scene scene)
         knob.GetComponent<UiImage>()!.RaycastTarget = false;
         slider.Handle = knob.GetComponent<UiRect>();
         slider.Value = 0f;
-        UiFactory.Text(track, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(160f, 28f), "THROTTLE [R/V]", 16f);
+        // On the canvas itself, under the track, so markers waiting at the edge keep clear of it as of the track.
+        UiFactory.Text(canvas, "ThrottleCaption", TopRight, new Vector2(-24f, 426f), new Vector2(160f, 28f), "THROTTLE [R/V]", 16f);
         canvas.AddComponent<ThrottleKeys>().Throttle = slider;
         return slider;
     }
