@@ -12,8 +12,7 @@ public sealed class VehicleEffectsTests
 
     private static GameplayWorld Driving(int quality)
     {
-        var g = CarEntryExitTests.OnFoot();
-        CarEntryExitTests.Drive(g);
+        var g = CarEntryExitTests.Driving();
         g.Runtime.Device.QualityLevel = quality;
         return g;
     }

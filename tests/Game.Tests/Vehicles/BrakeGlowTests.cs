@@ -5,13 +5,7 @@ namespace Tidewater.Game.Tests.Vehicles;
 
 public sealed class BrakeGlowTests : IDisposable
 {
-    private readonly GameplayWorld g;
-
-    public BrakeGlowTests()
-    {
-        g = CarEntryExitTests.OnFoot();
-        CarEntryExitTests.Drive(g);
-    }
+    private readonly GameplayWorld g = CarEntryExitTests.Driving();
 
     public void Dispose() => g.Dispose();
 

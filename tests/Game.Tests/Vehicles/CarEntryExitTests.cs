@@ -18,6 +18,14 @@ public class CarEntryExitTests
         return g;
     }
 
+    /// <summary>Mission <paramref name="mission"/> with the player in his car, its mid cutscene seen.</summary>
+    internal static GameplayWorld Driving(int mission = 0)
+    {
+        var g = OnFoot(mission);
+        Drive(g);
+        return g;
+    }
+
     internal static void Drive(GameplayWorld g)
     {
         g.Record.MidSceneDone = true;

@@ -9,13 +9,7 @@ namespace Tidewater.Game.Tests.Vehicles;
 
 public sealed class CarHudTests : IDisposable
 {
-    private readonly GameplayWorld g;
-
-    public CarHudTests()
-    {
-        g = CarEntryExitTests.OnFoot();
-        CarEntryExitTests.Drive(g);
-    }
+    private readonly GameplayWorld g = CarEntryExitTests.Driving();
 
     public void Dispose() => g.Dispose();
 

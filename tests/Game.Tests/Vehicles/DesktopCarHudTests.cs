@@ -11,13 +11,7 @@ namespace Tidewater.Game.Tests.Vehicles;
 /// <summary>The car's HUD as a desktop player meets it: the scheme row, the engine button, quick restart, fading touch controls.</summary>
 public sealed class DesktopCarHudTests : IDisposable
 {
-    private readonly GameplayWorld g;
-
-    public DesktopCarHudTests()
-    {
-        g = CarEntryExitTests.OnFoot();
-        CarEntryExitTests.Drive(g);
-    }
+    private readonly GameplayWorld g = CarEntryExitTests.Driving();
 
     public void Dispose() => g.Dispose();
 

@@ -13,8 +13,7 @@ public class StreetPropContactTests
     [InlineData("Tree", 0.22f)]
     public void ACarThatGlancesAPostOrATreeAtLowSpeedSlidesPastItWithoutStopping(string prop, float radius)
     {
-        using var g = CarEntryExitTests.OnFoot();
-        CarEntryExitTests.Drive(g);
+        using var g = CarEntryExitTests.Driving();
         var post = Nearest(g.Scene, prop, g.Controller.PlayerCar.Transform.Position);
         var (along, inward) = Pavement(post);
         var car = g.CarBody;

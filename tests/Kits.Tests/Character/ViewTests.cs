@@ -122,15 +122,7 @@ public class ViewTests
             scene.CreateObject("Camera").AddComponent<Camera>();
             var head = scene.CreateObject("Enemy");
             head.Transform.Position = new Vector3(0f, -2.15f, z);
-            var canvas = scene.CreateObject("Bars");
-            canvas.AddComponent<UiRect>().FillParent();
-            canvas.AddComponent<Canvas>();
-            var bar = scene.CreateObject("Bar", canvas);
-            var rect = bar.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-            anchor = canvas.AddComponent<OverheadAnchor>();
-            anchor.Target = head.Transform;
-            anchor.Element = rect;
+            anchor = BarOver(scene, head);
         });
         w.Runtime.ScreenSize = new Vector2(1280f, 720f);
         w.Step();
@@ -159,15 +151,7 @@ public class ViewTests
                 blocker.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 0.5f) });
                 if (person) blocker.AddComponent<Health>();
             }
-            var canvas = scene.CreateObject("Bars");
-            canvas.AddComponent<UiRect>().FillParent();
-            canvas.AddComponent<Canvas>();
-            var bar = scene.CreateObject("Bar", canvas);
-            var rect = bar.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-            anchor = canvas.AddComponent<OverheadAnchor>();
-            anchor.Target = head.Transform;
-            anchor.Element = rect;
+            anchor = BarOver(scene, head);
         });
         w.Runtime.ScreenSize = new Vector2(1280f, 720f);
         w.Step(2);
@@ -274,5 +258,19 @@ public class ViewTests
         });
         w.StepSeconds(2f);
         return (player, orbit);
+    }
+
+    // A screen-wide canvas whose one bar follows the head.
+    private static OverheadAnchor BarOver(Scene scene, SceneObject head)
+    {
+        var canvas = scene.CreateObject("Bars");
+        canvas.AddComponent<UiRect>().FillParent();
+        canvas.AddComponent<Canvas>();
+        var rect = scene.CreateObject("Bar", canvas).AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        var anchor = canvas.AddComponent<OverheadAnchor>();
+        anchor.Target = head.Transform;
+        anchor.Element = rect;
+        return anchor;
     }
 }
