@@ -26,7 +26,7 @@ internal static class GameProcess
     public static Result RunHostWithDisplay(string host, string[] args)
     {
         if (!NeedsVirtualDisplay) return Run("dotnet", [host, .. args], keepDisplay: true);
-        return Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", host, .. args], keepDisplay: true);
+        return RunOnVirtualScreen(DefaultScreen, ["dotnet", host, .. args]);
     }
 
     /// <summary>
@@ -53,7 +53,15 @@ internal static class GameProcess
             (actions.Length == 0 ? "" : "window=$(xdotool search --sync --name '^Tidewater$' | head -1)\n" + actions) + "\nwait $game";
         string[] command = ["bash", "-c", script, ProgramPath, dataDir, .. args];
         if (!NeedsVirtualDisplay) return Run(command[0], command[1..], keepDisplay: true);
-        return Run("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", .. command], keepDisplay: true);
+        return RunOnVirtualScreen(screen, command);
+    }
+
+    // xvfb-run's own temporary folder sometimes fails to delete on a busy machine, and it then exits with 5
+    // whatever the game returned; an authority file in a folder of ours keeps the game's exit code the run's.
+    private static Result RunOnVirtualScreen(string screen, string[] command)
+    {
+        using var auth = new TempFolder();
+        return Run("xvfb-run", ["-a", "-f", auth.File("Xauthority"), "-s", $"-screen 0 {screen}x24", .. command], keepDisplay: true);
     }
 
     /// <summary>Runs with DISPLAY and WAYLAND_DISPLAY removed.</summary>
