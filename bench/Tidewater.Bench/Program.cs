@@ -5,12 +5,13 @@ namespace Tidewater.Bench;
 internal static class Program
 {
     // --quick prints frame and load figures in seconds; --headless-play and --window-play run the game's missions
-    // (--window-play --mission N one of them); --cold sweeps the caches before each headless frame; --traffic-scale
+    // (--window-play --mission N one of them); --canvas-profile splits the HUD's share of a frame; --cold sweeps the caches before each headless frame; --traffic-scale
     // runs one mission with two and four times the traffic; --soak [MINUTES] weighs memory under random play;
     // anything else goes to BenchmarkDotNet (--filter '*').
     private static int Main(string[] args)
     {
         if (args.Contains("--quick")) return QuickRun.Run();
+        if (args.Contains("--canvas-profile")) return CanvasProfile.Run(QualityArgument(args), MissionArgument(args));
         if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args), MissionArgument(args));
         if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args), coldCaches: args.Contains("--cold"));
         if (args.Contains("--traffic-scale")) return TrafficScalePlay.Run(QualityArgument(args));

@@ -52,13 +52,13 @@ public static class WindowPlay
         var update = new FrameSamples(Frames);
         var draw = new FrameSamples(Frames);
         runtime.ScreenSize = new(Width, Height);
-        for (var i = 0; i < WarmFrames; i++) Step(runtime, driver, renderer, canvases, null, null, null);
         var updateBytes = 0L;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var drawBytes = 0L;
+        for (var i = 0; i < WarmFrames; i++) Step(runtime, driver, renderer, canvases, null, null, null, ref updateBytes, ref drawBytes);
+        updateBytes = drawBytes = 0L;
         var processorBefore = Environment.CpuUsage.TotalTime;
-        for (var i = 0; i < Frames; i++) updateBytes += Step(runtime, driver, renderer, canvases, frame, update, draw);
+        for (var i = 0; i < Frames; i++) Step(runtime, driver, renderer, canvases, frame, update, draw, ref updateBytes, ref drawBytes);
         var processorPerFrame = (Environment.CpuUsage.TotalTime - processorBefore).TotalMilliseconds / Frames;
-        var drawBytes = GC.GetAllocatedBytesForCurrentThread() - before - updateBytes;
         Print($"  {name}: {PlayWorld.Where(runtime)}; {renderer.DrawCalls} draw calls");
         Print($"    frame  median {frame.Median:F2} ms ({1000 / frame.Median:F0} fps)  p99 {frame.P99:F2} ms  ({processorPerFrame:F2} ms of processor time a frame, every thread)");
         Print($"    update median {update.Median:F3} ms  p99 {update.P99:F3} ms  ({updateBytes} B in {Frames} frames)");
@@ -69,11 +69,11 @@ public static class WindowPlay
         var recorded = new List<DrawnSurface>();
         renderer.KeepsUnchangedView = false;
         renderer.Recorded = recorded;
-        Step(runtime, driver, renderer, canvases, null, null, null);
+        Step(runtime, driver, renderer, canvases, null, null, null, ref updateBytes, ref drawBytes);
         if (!BareReplay.HasCasters(recorded))
         {
             recorded.Clear();
-            Step(runtime, driver, renderer, canvases, null, null, null);
+            Step(runtime, driver, renderer, canvases, null, null, null, ref updateBytes, ref drawBytes);
         }
         renderer.Recorded = null;
         var world = runtime.ActiveScene!.Rendering;
@@ -168,29 +168,30 @@ public static class WindowPlay
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>One frame; returns the bytes the update allocated so drawing's share can be told apart.</summary>
-    private static long Step(Runtime runtime, MissionDriver driver, SceneRenderer renderer, CanvasRenderer canvases, FrameSamples? frame, FrameSamples? update, FrameSamples? draw)
+    /// <summary>One frame; the bytes its update and its drawing allocated are added up apart, its report of them left out.</summary>
+    private static void Step(Runtime runtime, MissionDriver driver, SceneRenderer renderer, CanvasRenderer canvases, FrameSamples? frame, FrameSamples? update, FrameSamples? draw,
+        ref long updateBytes, ref long drawBytes)
     {
         var start = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         driver.Act(runtime.Input);
         runtime.Frame(PlayWorld.Delta);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var updated = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
         var drawStart = GC.GetAllocatedBytesForCurrentThread();
+        updateBytes += drawStart - bytes;
+        Raylib.BeginDrawing();
         renderer.Draw(runtime.ActiveScene, Width, Height);
         var sceneBytes = GC.GetAllocatedBytesForCurrentThread() - drawStart;
         canvases.Draw(runtime, renderer.Resources);
         var canvasBytes = GC.GetAllocatedBytesForCurrentThread() - drawStart - sceneBytes;
-        if (frame is not null && (sceneBytes != 0 || canvasBytes != 0)) Print($"      frame {frame.Count}: scene drawing allocated {sceneBytes} B, canvases {canvasBytes} B ({PlayWorld.Where(runtime)})");
         runtime.AfterRender();
         Raylib.EndDrawing();
         var end = Stopwatch.GetTimestamp();
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStart;
         frame?.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
         update?.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
         draw?.Add(Stopwatch.GetElapsedTime(updated, end).TotalMilliseconds);
-        return bytes;
+        if (frame is not null && (sceneBytes != 0 || canvasBytes != 0)) Print($"      frame {frame.Count - 1}: scene drawing allocated {sceneBytes} B, canvases {canvasBytes} B ({PlayWorld.Where(runtime)})");
     }
 
     private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));

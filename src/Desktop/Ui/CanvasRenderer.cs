@@ -35,10 +35,12 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         covered.Find(items);
+        var clip = new ScissorClip();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!item.Transformed && IsHidden(item, i)) continue;
+            clip.Set(item.Clipped, item.Clip);
             if (item.Image is { } image)
             {
                 var color = ControlLooks.Apply(image.Color.ToRaylib(), item.State);
@@ -51,6 +53,7 @@ internal sealed class CanvasRenderer : IDisposable
             }
             if (item.Focused) ControlLooks.DrawFocusRing(item, quads);
         }
+        clip.Set(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

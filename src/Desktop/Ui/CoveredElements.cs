@@ -17,7 +17,7 @@ internal sealed class CoveredElements
 
     /// <summary>An image that shows nothing of what is under it: plain, opaque, whole and drawn as laid out.</summary>
     public static bool IsCover(in UiDrawItem item) =>
-        !item.Transformed && item.Image is { Sprite: null } image && image.FillAmount >= 1f &&
+        !item.Transformed && !item.Clipped && item.Image is { Sprite: null } image && image.FillAmount >= 1f &&
         Engine.Rendering.Color.ToByte(image.Color.A) == 255 &&
         item.ScreenRect.Width >= MinCoverSide && item.ScreenRect.Height >= MinCoverSide;
 

@@ -6,7 +6,7 @@ namespace Tidewater.Engine.UI;
 /// <summary>
 /// Walks a canvas in draw order: depth first, parents before children, later siblings on top. Inactive
 /// objects are skipped with their subtrees; a canvas inside another is a root of its own and walked apart.
-/// Scale and turn pass down as one matrix, and a control's state to the elements under it.
+/// Scale and turn pass down as one matrix, a control's state and a clipping box to the elements under it.
 /// </summary>
 internal static class UiLayout
 {
@@ -14,7 +14,7 @@ internal static class UiLayout
     {
         var screen = PixelRect.FromScreen(screenSize);
         var pointer = canvas.Scene.Runtime.Pointer;
-        var top = new Inherited(false, Matrix3x2.Identity, UiControlState.Normal);
+        var top = new Inherited(false, Matrix3x2.Identity, UiControlState.Normal, false, default);
         Visit(canvas, pointer, canvas.Transform, screen, canvas.ScaleFor(screenSize), items, top, root: true);
     }
 
@@ -46,7 +46,13 @@ internal static class UiLayout
             var label = Enabled(obj.GetComponent<Label>());
             if (image is not null || label is not null || focused)
             {
-                items.Add(new UiDrawItem(canvas, rect, box, scale, image, label, inherited.Transformed, inherited.Matrix, inherited.State, focused));
+                items.Add(new UiDrawItem(canvas, rect, box, scale, image, label, inherited.Transformed, inherited.Matrix, inherited.State, focused,
+                    inherited.Clipped, inherited.Clip));
+            }
+            if (rect.ClipsChildren)
+            {
+                var shown = inherited.Transformed ? box.Bounds(inherited.Matrix) : box;
+                inherited = inherited with { Clipped = true, Clip = inherited.Clipped ? inherited.Clip.Intersect(shown) : shown };
             }
         }
         for (var i = 0; i < node.ChildCount; i++)
@@ -68,5 +74,5 @@ internal static class UiLayout
     private static T? Enabled<T>(T? component) where T : Component =>
         component is not null && component.Enabled ? component : null;
 
-    private readonly record struct Inherited(bool Transformed, Matrix3x2 Matrix, UiControlState State);
+    private readonly record struct Inherited(bool Transformed, Matrix3x2 Matrix, UiControlState State, bool Clipped, PixelRect Clip);
 }

@@ -25,6 +25,12 @@ public sealed class UiRect : Component
     /// <summary>Size added to the distance between the anchors; with both anchors together it is the size.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Descendants show, and take the pointer, only inside this element's box as it shows on screen (the box
+    /// that holds it when it is turned), so a map's turned parts end at its edge.
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
     /// <summary>The element's box in pixels for the runtime's current screen size.</summary>
     public PixelRect ScreenRect => ComputeScreenRect(Scene.Runtime.ScreenSize);
 

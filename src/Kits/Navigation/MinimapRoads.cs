@@ -6,15 +6,12 @@ using Tidewater.Engine.UI;
 namespace Tidewater.Kits.Navigation;
 
 /// <summary>
-/// Draws road bands on the minimap with a fixed pool of upright boxes. A band turned by the map becomes a
-/// staircase of boxes, each step no more than a third of the band's width, so its edges stay close to the true
-/// band; a band along a map axis is a single box. Boxes are clipped to the map square.
+/// Draws road bands on the minimap with a fixed pool of boxes, one a band, each turned to lie along its band;
+/// the map's ground clips them to its square. A band is first cut to the square widened by its width, so no
+/// box reaches far past what shows.
 /// </summary>
 internal sealed class MinimapRoads
 {
-    private const float Overlap = 0.25f;
-    private const int MaxSteps = 64;
-
     private readonly UiRect[] rects;
     private readonly UiImage[] images;
     private float half;
@@ -48,43 +45,24 @@ internal sealed class MinimapRoads
         shown = used;
     }
 
-    /// <summary>A band between two map points, its width in map units.</summary>
+    /// <summary>A band between two map points, its width in map units; its ends are squared off half a width out.</summary>
     public void Draw(Vector2 a, Vector2 b, float width)
     {
         var d = b - a;
         var length = d.Length();
-        if (length < 1e-4f || width <= 0f) return;
+        if (length < 1e-4f || width <= 0f || used == rects.Length) return;
         var cap = d / length * (width * 0.5f);
         a -= cap;
         b += cap;
         if (!Clip(ref a, ref b, half + width)) return;
         d = b - a;
-        var alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
-        var primary = alongX ? MathF.Abs(d.X) : MathF.Abs(d.Y);
-        var secondary = alongX ? MathF.Abs(d.Y) : MathF.Abs(d.X);
-        if (primary < 1e-4f) return;
-        var thickness = width * MathF.Sqrt(primary * primary + secondary * secondary) / primary;
-        var steps = Math.Clamp((int)MathF.Ceiling(3f * secondary / width), 1, MaxSteps);
-        for (var i = 0; i < steps; i++)
-        {
-            var p0 = Vector2.Lerp(a, b, i / (float)steps);
-            var p1 = Vector2.Lerp(a, b, (i + 1) / (float)steps);
-            var mid = (p0 + p1) * 0.5f;
-            if (alongX) Box(MathF.Min(p0.X, p1.X) - Overlap, mid.Y - thickness * 0.5f, MathF.Max(p0.X, p1.X) + Overlap, mid.Y + thickness * 0.5f);
-            else Box(mid.X - thickness * 0.5f, MathF.Min(p0.Y, p1.Y) - Overlap, mid.X + thickness * 0.5f, MathF.Max(p0.Y, p1.Y) + Overlap);
-        }
-    }
-
-    private void Box(float minX, float minY, float maxX, float maxY)
-    {
-        minX = MathF.Max(minX, -half);
-        minY = MathF.Max(minY, -half);
-        maxX = MathF.Min(maxX, half);
-        maxY = MathF.Min(maxY, half);
-        if (maxX <= minX || maxY <= minY || used == rects.Length) return;
+        length = d.Length();
+        if (length < 1e-4f) return;
         var rect = rects[used];
-        rect.AnchoredPosition = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
-        rect.SizeDelta = new Vector2(maxX - minX, maxY - minY);
+        rect.AnchoredPosition = (a + b) * 0.5f;
+        rect.SizeDelta = new Vector2(length, width);
+        // Map y runs down the screen, and a positive turn about z is anticlockwise there.
+        rect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.Atan2(d.Y, d.X));
         images[used].Enabled = true;
         used++;
     }

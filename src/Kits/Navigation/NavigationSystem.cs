@@ -66,7 +66,8 @@ public sealed class NavigationSystem : Component
     public float MinimapMargin = 16f;
     public float MinimapBorder = 3f;
     public HudCorner MinimapCorner = HudCorner.TopRight;
-    public int RoadPieceCount = 320;
+    /// <summary>At most this many roads and route legs are drawn on the minimap at once.</summary>
+    public int RoadPieceCount = 64;
     public int RoutePieceCount = 160;
     public int MinimapMarkerCount = 16;
     public int ScreenMarkerCount = 8;
@@ -144,9 +145,12 @@ public sealed class NavigationSystem : Component
         panel.AnchoredPosition = new Vector2(corner.X < 0.5f ? MinimapMargin : -MinimapMargin, corner.Y < 0.5f ? MinimapMargin : -MinimapMargin);
         Minimap = panel;
         half = MinimapSize * 0.5f - MinimapBorder;
-        var ground = UiParts.Image(panel.SceneObject, "Ground", new Vector2(half * 2f, half * 2f), GroundColor).SceneObject;
+        var groundRect = UiParts.Image(panel.SceneObject, "Ground", new Vector2(half * 2f, half * 2f), GroundColor).GetComponent<UiRect>()!;
+        groundRect.ClipsChildren = true;
+        var ground = groundRect.SceneObject;
+        // A box a road, and one a leg of the longest route: every pooled box is walked each frame, shown or not.
         roads = new MinimapRoads(ground, RoadPieceCount, RoadColor);
-        routePieces = new MinimapRoads(ground, RoutePieceCount, RouteColor, "Route");
+        routePieces = new MinimapRoads(ground, Math.Min(RoutePieceCount, Math.Max(1, planner.MostPoints - 1)), RouteColor, "Route");
         compass = new MinimapCompass(ground, RouteColor);
         icons = new MinimapIcon[MinimapMarkerCount];
         for (var i = 0; i < icons.Length; i++) icons[i] = new MinimapIcon(ground);

@@ -50,11 +50,14 @@ internal sealed class HudFixture
     /// <summary>The map's ground square in pixels.</summary>
     public PixelRect Ground => Nav.Minimap!.SceneObject.Transform.Find("Ground")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
 
-    public List<PixelRect> Drawn(string name)
+    public List<PixelRect> Drawn(string name) => DrawnItems(name).Select(i => i.ScreenRect).ToList();
+
+    /// <summary>The drawn elements of that name, each with its turn and clip.</summary>
+    public List<UiDrawItem> DrawnItems(string name)
     {
         var items = new List<UiDrawItem>();
         Canvas.CollectDrawItems(items);
-        return items.Where(i => i.Rect.SceneObject.Name == name).Select(i => i.ScreenRect).ToList();
+        return items.Where(i => i.Rect.SceneObject.Name == name).ToList();
     }
 
     public void Face(float cameraYaw, float playerYaw = 0f)

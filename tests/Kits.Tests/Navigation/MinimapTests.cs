@@ -111,8 +111,8 @@ public class MinimapTests
         Assert.Empty(hud.Drawn("Part"));
     }
 
-    // A road east-west through the player, seen with the view turned by the heading: the drawn boxes cover
-    // the band and little else, and stay inside the map.
+    // A road east-west through the player, seen with the view turned by the heading: one box lies along the
+    // band, turned with it, and shows nothing outside the map.
     [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
@@ -125,27 +125,30 @@ public class MinimapTests
         hud.Face(heading);
         world.Step();
 
-        var pieces = hud.Drawn("Road");
+        var pieces = hud.DrawnItems("Road");
         var ground = hud.Ground;
-        Assert.All(pieces, p => Assert.True(Inside(ground, p)));
-        if (heading == 0f) Assert.Single(pieces);
+        var piece = Assert.Single(pieces);
+        Assert.True(piece.Clipped);
+        Assert.True(Inside(ground, piece.Clip));
 
         var ppm = hud.PixelsPerMetre;
         var yaw = heading * MathF.PI / 180f;
         var misses = 0;
-        for (var y = ground.Y + 1f; y < ground.Bottom; y += 4f)
+        for (var y = ground.Y - 20f; y < ground.Bottom + 20f; y += 3f)
         {
-            for (var x = ground.X + 1f; x < ground.Right; x += 4f)
+            for (var x = ground.X - 20f; x < ground.Right + 20f; x += 3f)
             {
                 // Back from the map to the world: right and up in metres, then turned by the heading.
                 var right = (x - hud.MapCentre.X) / ppm;
                 var up = -(y - hud.MapCentre.Y) / ppm;
                 var north = -right * MathF.Sin(yaw) + up * MathF.Cos(yaw);
-                var covered = pieces.Any(p => p.Contains(new Vector2(x, y)));
-                var offBand = MathF.Abs(north);
-                // A step strays up to a sixth of the width from the true edge.
-                if (offBand < 7f - 2.5f && !covered) misses++;
-                if (offBand > 7f + 3f && covered) misses++;
+                var point = new Vector2(x, y);
+                var covered = piece.Contains(point);
+                var onMap = ground.Contains(point);
+                // Within a pixel of the band's true edges.
+                var offBand = MathF.Abs(north) * ppm;
+                if (onMap && offBand < 7f * ppm - 1f && !covered) misses++;
+                if ((!onMap || offBand > 7f * ppm + 1f) && covered) misses++;
             }
         }
         Assert.Equal(0, misses);

@@ -57,7 +57,7 @@ public class SteadyStateAllocationTests
         var yaw = 0f;
         void Frame()
         {
-            // The view keeps turning, so the roads are redrawn as new staircases every frame.
+            // The view keeps turning, so every road's box is turned anew every frame.
             yaw += 0.7f;
             hud.Face(yaw);
             world.Step();
@@ -70,6 +70,7 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.All(markers, m => Assert.NotNull(m.MinimapIcon));
-        Assert.InRange(hud.Nav.RoadPiecesUsed, 20, hud.Nav.RoadPieceCount - 1);
+        // The roads round the player: two or more each way of the grid, of the ten.
+        Assert.InRange(hud.Nav.RoadPiecesUsed, 4, hud.Nav.Roads.Count);
     }
 }
