@@ -22,7 +22,11 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<Label> labels = [];
     private Scene? fontsLoadedFor;
 
-    public CanvasRenderer() => text = new TextDrawer(fonts, quads);
+    public CanvasRenderer()
+    {
+        text = new TextDrawer(fonts, quads);
+        ScissorClip.WarmUp();
+    }
 
     public void Draw(Runtime runtime, GpuResources gpu)
     {

@@ -15,6 +15,16 @@ internal struct ScissorClip
     private int width;
     private int height;
 
+    /// <summary>
+    /// Both native calls made once before play: the first call of a native function takes managed memory, and
+    /// the first clipped element (the minimap) first shows mid-play.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.EndScissorMode();
+    }
+
     public void Set(bool clipped, in PixelRect clip)
     {
         if (!clipped)

@@ -21,7 +21,7 @@ public sealed class NavigationSystem : Component
     private Canvas? canvas;
     private MinimapRoads? roads;
     private MinimapRoads? routePieces;
-    private DotArrow? arrow;
+    private HudArrow? arrow;
     private MinimapCompass? compass;
     private MinimapIcon[] icons = [];
     private ScreenMarker[] screenMarkers = [];
@@ -139,13 +139,15 @@ public sealed class NavigationSystem : Component
         for (var i = 0; i < screenMarkers.Length; i++) screenMarkers[i] = new ScreenMarker(layer.SceneObject);
         layout.Prepare(ScreenMarkerCount);
 
-        var panel = UiParts.Image(hud.SceneObject, "Minimap", new Vector2(MinimapSize, MinimapSize), BorderColor).GetComponent<UiRect>()!;
+        var panel = UiParts.Box(hud.SceneObject, "Minimap", new Vector2(MinimapSize, MinimapSize));
         var corner = CornerPoint(MinimapCorner);
         panel.AnchorMin = panel.AnchorMax = panel.Pivot = corner;
         panel.AnchoredPosition = new Vector2(corner.X < 0.5f ? MinimapMargin : -MinimapMargin, corner.Y < 0.5f ? MinimapMargin : -MinimapMargin);
         Minimap = panel;
         half = MinimapSize * 0.5f - MinimapBorder;
-        var groundRect = UiParts.Image(panel.SceneObject, "Ground", new Vector2(half * 2f, half * 2f), GroundColor).GetComponent<UiRect>()!;
+        MapBorder.Build(panel.SceneObject, MinimapSize, MinimapBorder, BorderColor);
+        // The ground blended once as it shows over the border's colour: the border is only a rim, not a panel under it.
+        var groundRect = UiParts.Image(panel.SceneObject, "Ground", new Vector2(half * 2f, half * 2f), MapBorder.Over(GroundColor, BorderColor)).GetComponent<UiRect>()!;
         groundRect.ClipsChildren = true;
         var ground = groundRect.SceneObject;
         // A box a road, and one a leg of the longest route: every pooled box is walked each frame, shown or not.
@@ -154,7 +156,7 @@ public sealed class NavigationSystem : Component
         compass = new MinimapCompass(ground, RouteColor);
         icons = new MinimapIcon[MinimapMarkerCount];
         for (var i = 0; i < icons.Length; i++) icons[i] = new MinimapIcon(ground);
-        arrow = new DotArrow(ground, "PlayerArrow", ArrowColor);
+        arrow = new HudArrow(ground, "PlayerArrow", ArrowColor);
     }
 
     internal void Track(NavMarker marker)

@@ -52,12 +52,12 @@ internal sealed class HudFixture
 
     public List<PixelRect> Drawn(string name) => DrawnItems(name).Select(i => i.ScreenRect).ToList();
 
-    /// <summary>The drawn elements of that name, each with its turn and clip.</summary>
-    public List<UiDrawItem> DrawnItems(string name)
+    /// <summary>The drawn elements (of that name), bottom first, each with its turn and clip.</summary>
+    public List<UiDrawItem> DrawnItems(string? name = null)
     {
         var items = new List<UiDrawItem>();
         Canvas.CollectDrawItems(items);
-        return items.Where(i => i.Rect.SceneObject.Name == name).ToList();
+        return items.Where(i => name is null || i.Rect.SceneObject.Name == name).ToList();
     }
 
     public void Face(float cameraYaw, float playerYaw = 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
 using Tidewater.Kits.Navigation;
 using Tidewater.Testing;
@@ -39,12 +40,12 @@ public class MinimapTests
         Assert.Equal(down * hud.PixelsPerMetre, icon.Y, 0.5f);
         Assert.False(marker.IsOnMinimapEdge);
 
-        // The arrow's squares lean toward its wide base, away from where the player (facing east) looks.
-        var dots = hud.Drawn("Dot");
-        var lean = dots.Aggregate(Vector2.Zero, (sum, d) => sum + d.Center - centre) / dots.Count;
+        // The arrow's tip, the top middle of its upright image, is turned to where the player (facing east) looks.
+        var arrow = Assert.Single(hud.DrawnItems("Arrow"));
+        var tip = arrow.ToScreen(new Vector2(arrow.ScreenRect.Center.X, arrow.ScreenRect.Y)) - centre;
         var turn = (90f - (northUp ? 0f : cameraYaw)) * MathF.PI / 180f;
         var facing = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
-        Assert.True(Vector2.Dot(Vector2.Normalize(lean), facing) < -0.95f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(tip), facing) > 0.999f);
     }
 
     [Theory]
@@ -109,6 +110,42 @@ public class MinimapTests
 
         hud.Nav.Enabled = false;
         Assert.Empty(hud.Drawn("Part"));
+    }
+
+    private static Color Blend(Color top, Color backdrop) => new(
+        top.R * top.A + backdrop.R * (1f - top.A), top.G * top.A + backdrop.G * (1f - top.A), top.B * top.A + backdrop.B * (1f - top.A));
+
+    // Points from the map's top left corner, in pixels: on the rim, on the ground inside it, off the map.
+    [Theory]
+    [InlineData(1f, 1f, true, true)]
+    [InlineData(110f, 1.5f, true, true)]
+    [InlineData(10f, 10f, false, true)]
+    [InlineData(200f, 30f, false, true)]
+    [InlineData(-5f, 10f, false, false)]
+    public void The_map_shows_its_ground_over_its_border_with_each_pixel_blended_once(float x, float y, bool onRim, bool onMap)
+    {
+        using var world = new TestWorld();
+        var hud = HudFixture.Load(world);
+        world.Step();
+
+        var map = hud.Nav.Minimap!.ScreenRect;
+        var point = map.Position + new Vector2(x, y);
+        var view = new Color(0.9f, 0.5f, 0.1f);
+        var shown = view;
+        var layers = 0;
+        foreach (var item in hud.DrawnItems())
+        {
+            if (item.Image is not { } image || !item.Contains(point)) continue;
+            shown = Blend(image.Color, shown);
+            layers++;
+        }
+
+        var border = hud.Nav.BorderColor;
+        var expected = !onMap ? view : onRim ? Blend(border, view) : Blend(hud.Nav.GroundColor, Blend(border, view));
+        Assert.Equal(onMap ? 1 : 0, layers);
+        Assert.Equal(expected.R, shown.R, 3);
+        Assert.Equal(expected.G, shown.G, 3);
+        Assert.Equal(expected.B, shown.B, 3);
     }
 
     // A road east-west through the player, seen with the view turned by the heading: one box lies along the
