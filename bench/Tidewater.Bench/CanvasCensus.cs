@@ -16,6 +16,7 @@ public static class CanvasCensus
         runtime.Pointer.CollectDrawItems(items);
         var images = 0;
         var area = 0.0;
+        var opaque = 0.0;
         var labels = 0;
         var characters = 0;
         foreach (var item in items)
@@ -23,7 +24,9 @@ public static class CanvasCensus
             if (item.Image is { } image && image.Color.A > 0f && image.FillAmount > 0f)
             {
                 images++;
-                area += Math.Max(0f, item.ScreenRect.Width) * Math.Max(0f, item.ScreenRect.Height);
+                var covered = Math.Max(0f, item.ScreenRect.Width) * Math.Max(0f, item.ScreenRect.Height);
+                area += covered;
+                if (image.Sprite is null && image.Color.A >= 1f) opaque += covered;
             }
             if (item.Label is { } label && label.Color.A > 0f)
             {
@@ -32,6 +35,6 @@ public static class CanvasCensus
             }
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"{items.Count} canvas elements: {images} images covering {area / (width * height):F2} windows, {labels} labels of {characters} characters");
+            $"{items.Count} canvas elements: {images} images covering {area / (width * height):F2} windows ({opaque / (width * height):F2} of them plain and opaque), {labels} labels of {characters} characters");
     }
 }

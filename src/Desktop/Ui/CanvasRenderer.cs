@@ -20,13 +20,12 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly CoveredElements covered = new();
     private readonly List<Label> labels = [];
+    private readonly LabelAtlas atlas = new();
+    // Whether each element of the frame is hidden under a later cover; as roomy as the elements' list.
+    private readonly List<bool> hidden = new(512);
     private Scene? fontsLoadedFor;
 
-    public CanvasRenderer()
-    {
-        text = new TextDrawer(fonts, quads);
-        ScissorClip.WarmUp();
-    }
+    public CanvasRenderer() => text = new TextDrawer(fonts, quads);
 
     public void Draw(Runtime runtime, GpuResources gpu)
     {
@@ -39,12 +38,21 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         covered.Find(items);
-        var clip = new ScissorClip();
+        atlas.Begin();
+        hidden.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.Transformed && IsHidden(item, i)) continue;
-            clip.Set(item.Clipped, item.Clip);
+            var hide = !item.Transformed && IsHidden(item, i);
+            hidden.Add(hide);
+            if (!hide && item.Label is { } shown) atlas.Note(item, shown);
+        }
+        atlas.DrawSettled(text);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (hidden[i]) continue;
+            quads.Clip(item.Clipped, item.Clip);
             if (item.Image is { } image)
             {
                 var color = ControlLooks.Apply(image.Color.ToRaylib(), item.State);
@@ -53,16 +61,23 @@ internal sealed class CanvasRenderer : IDisposable
             if (item.Label is { } label)
             {
                 var color = ControlLooks.Apply(label.Color.ToRaylib(), item.State);
-                text.Draw(label, item.ScreenRect, item.Scale, color, item.Transformed, item.Transform);
+                if (color.A > 0 && !atlas.TryDraw(label, color, quads)) text.Draw(label, item.ScreenRect, item.Scale, color, item.Transformed, item.Transform);
             }
             if (item.Focused) ControlLooks.DrawFocusRing(item, quads);
         }
-        clip.Set(false, default);
+        quads.Clip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => fonts.Dispose();
+    /// <summary>Labels drawn whole from the label texture in the last frame.</summary>
+    public int LabelsFromAtlas => atlas.Drawn;
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        fonts.Dispose();
+    }
 
     // A font size met for the first time mid-play costs a load and an allocation; a new scene pays for all its labels.
     private void LoadFontSizes(Scene scene, float scale)
@@ -71,6 +86,7 @@ internal sealed class CanvasRenderer : IDisposable
         labels.Clear();
         scene.FindComponents(labels);
         foreach (var label in labels) text.LoadSizes(label, scale);
+        atlas.Reset(labels);
         labels.Clear();
     }
 

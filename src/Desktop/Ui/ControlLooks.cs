@@ -35,20 +35,20 @@ internal static class ControlLooks
         var outer = new PixelRect(box.X - RingGap - RingWidth, box.Y - RingGap - RingWidth,
             box.Width + 2f * (RingGap + RingWidth), box.Height + 2f * (RingGap + RingWidth));
         var texture = quads.Plain(out var uv);
-        CanvasQuads.Begin(DrawMode.Quads, texture, Ring);
-        Bar(item, new PixelRect(outer.X, outer.Y, outer.Width, RingWidth), uv);
-        Bar(item, new PixelRect(outer.X, outer.Bottom - RingWidth, outer.Width, RingWidth), uv);
-        Bar(item, new PixelRect(outer.X, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
-        Bar(item, new PixelRect(outer.Right - RingWidth, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
+        quads.Begin(DrawMode.Quads, texture, Ring);
+        Bar(quads, item, new PixelRect(outer.X, outer.Y, outer.Width, RingWidth), uv);
+        Bar(quads, item, new PixelRect(outer.X, outer.Bottom - RingWidth, outer.Width, RingWidth), uv);
+        Bar(quads, item, new PixelRect(outer.X, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
+        Bar(quads, item, new PixelRect(outer.Right - RingWidth, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
         Rlgl.End();
     }
 
-    private static void Bar(in UiDrawItem item, in PixelRect bar, Vector2 uv)
+    private static void Bar(CanvasQuads quads, in UiDrawItem item, in PixelRect bar, Vector2 uv)
     {
-        CanvasQuads.Vertex(item.ToScreen(bar.Position), uv);
-        CanvasQuads.Vertex(item.ToScreen(new Vector2(bar.X, bar.Bottom)), uv);
-        CanvasQuads.Vertex(item.ToScreen(new Vector2(bar.Right, bar.Bottom)), uv);
-        CanvasQuads.Vertex(item.ToScreen(new Vector2(bar.Right, bar.Y)), uv);
+        quads.Vertex(item.ToScreen(bar.Position), uv);
+        quads.Vertex(item.ToScreen(new Vector2(bar.X, bar.Bottom)), uv);
+        quads.Vertex(item.ToScreen(new Vector2(bar.Right, bar.Bottom)), uv);
+        quads.Vertex(item.ToScreen(new Vector2(bar.Right, bar.Y)), uv);
     }
 
     private static byte Lift(byte channel) => (byte)(channel + (255 - channel) * HoverLift);

@@ -19,7 +19,7 @@ internal static class ImageDrawer
         if (fill <= 0f || box.Width <= 0f || box.Height <= 0f || color.A == 0) return;
         var plainUv = Vector2.Zero;
         var texture = sprite is { } s ? s.Id : quads.Plain(out plainUv);
-        var surface = new Surface(box, texture, sprite is null, plainUv, color, transformed, m);
+        var surface = new Surface(quads, box, texture, sprite is null, plainUv, color, transformed, m);
         switch (image.FillMethod)
         {
             case FillMethod.Vertical:
@@ -41,7 +41,7 @@ internal static class ImageDrawer
     // The part of the box between fractions (u0, v0) and (u1, v1) of its width and height.
     private static void Quad(in Surface s, float u0, float v0, float u1, float v1)
     {
-        CanvasQuads.Begin(DrawMode.Quads, s.Texture, s.Color);
+        s.Quads.Begin(DrawMode.Quads, s.Texture, s.Color);
         Vertex(s, u0, v0);
         Vertex(s, u0, v1);
         Vertex(s, u1, v1);
@@ -53,7 +53,7 @@ internal static class ImageDrawer
     private static void Fan(in Surface s, float fill)
     {
         var end = fill * MathF.Tau;
-        CanvasQuads.Begin(DrawMode.Triangles, s.Texture, s.Color);
+        s.Quads.Begin(DrawMode.Triangles, s.Texture, s.Color);
         var previous = OnEdge(0f);
         for (var i = 1; i <= FanSteps; i++)
         {
@@ -80,8 +80,8 @@ internal static class ImageDrawer
     {
         var p = new Vector2(s.Box.X + s.Box.Width * u, s.Box.Y + s.Box.Height * v);
         if (s.Transformed) p = Vector2.Transform(p, s.Matrix);
-        CanvasQuads.Vertex(p, s.Plain ? s.PlainUv : new Vector2(u, v));
+        s.Quads.Vertex(p, s.Plain ? s.PlainUv : new Vector2(u, v));
     }
 
-    private readonly record struct Surface(PixelRect Box, uint Texture, bool Plain, Vector2 PlainUv, RlColor Color, bool Transformed, Matrix3x2 Matrix);
+    private readonly record struct Surface(CanvasQuads Quads, PixelRect Box, uint Texture, bool Plain, Vector2 PlainUv, RlColor Color, bool Transformed, Matrix3x2 Matrix);
 }

@@ -157,11 +157,11 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         var uv0 = new Vector2((rec.X - pad) / texture.Width, (rec.Y - pad) / texture.Height);
         var uv1 = uv0 + new Vector2(extent.X / texture.Width, extent.Y / texture.Height);
         if (fonts.AtlasesHaveWhiteCorner) quads.UsedAtlas(texture);
-        CanvasQuads.Begin(DrawMode.Quads, texture.Id, pen.Color);
-        CanvasQuads.Vertex(pen.Place(topLeft), uv0);
-        CanvasQuads.Vertex(pen.Place(new Vector2(topLeft.X, bottomRight.Y)), new Vector2(uv0.X, uv1.Y));
-        CanvasQuads.Vertex(pen.Place(bottomRight), uv1);
-        CanvasQuads.Vertex(pen.Place(new Vector2(bottomRight.X, topLeft.Y)), new Vector2(uv1.X, uv0.Y));
+        quads.Begin(DrawMode.Quads, texture.Id, pen.Color);
+        quads.Vertex(pen.Place(topLeft), uv0);
+        quads.Vertex(pen.Place(new Vector2(topLeft.X, bottomRight.Y)), new Vector2(uv0.X, uv1.Y));
+        quads.Vertex(pen.Place(bottomRight), uv1);
+        quads.Vertex(pen.Place(new Vector2(bottomRight.X, topLeft.Y)), new Vector2(uv1.X, uv0.Y));
         Rlgl.End();
     }
 
@@ -172,11 +172,11 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         var width = MathF.Max(2f, size * 0.08f);
         var top = lineTop + (lineHeight - height) * 0.5f;
         var texture = quads.Plain(out var uv);
-        CanvasQuads.Begin(DrawMode.Quads, texture, pen.Color);
-        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f, top)), uv);
-        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f, top + height)), uv);
-        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f + width, top + height)), uv);
-        CanvasQuads.Vertex(pen.Place(new Vector2(x + 1f + width, top)), uv);
+        quads.Begin(DrawMode.Quads, texture, pen.Color);
+        quads.Vertex(pen.Place(new Vector2(x + 1f, top)), uv);
+        quads.Vertex(pen.Place(new Vector2(x + 1f, top + height)), uv);
+        quads.Vertex(pen.Place(new Vector2(x + 1f + width, top + height)), uv);
+        quads.Vertex(pen.Place(new Vector2(x + 1f + width, top)), uv);
         Rlgl.End();
     }
 
