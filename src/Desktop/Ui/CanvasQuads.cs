@@ -14,14 +14,11 @@ namespace Tidewater.Desktop.Ui;
 /// </summary>
 internal sealed class CanvasQuads
 {
-    // A quad or triangle cut by four edges has at most this many corners.
-    private const int MostCorners = 8;
-
     private readonly uint white = Rlgl.GetTextureIdDefault();
-    private readonly Vector2[] at = new Vector2[MostCorners];
-    private readonly Vector2[] uvs = new Vector2[MostCorners];
-    private readonly Vector2[] cutAt = new Vector2[MostCorners];
-    private readonly Vector2[] cutUvs = new Vector2[MostCorners];
+    private readonly Vector2[] at = new Vector2[ConvexClip.MostCorners];
+    private readonly Vector2[] uvs = new Vector2[ConvexClip.MostCorners];
+    private readonly Vector2[] cutAt = new Vector2[ConvexClip.MostCorners];
+    private readonly Vector2[] cutUvs = new Vector2[ConvexClip.MostCorners];
     private Texture2D atlas;
     private bool hasAtlas;
     private bool clipping;
@@ -85,75 +82,28 @@ internal sealed class CanvasQuads
 
     private void EmitClipped()
     {
-        var inside = true;
-        for (var i = 0; i < corners; i++) inside &= Inside(at[i]);
-        if (inside)
-        {
-            for (var i = 0; i < corners; i++) Emit(at[i], uvs[i]);
-            return;
-        }
-        var count = corners;
-        count = Cut(at, uvs, count, cutAt, cutUvs, 0);
-        count = Cut(cutAt, cutUvs, count, at, uvs, 1);
-        count = Cut(at, uvs, count, cutAt, cutUvs, 2);
-        count = Cut(cutAt, cutUvs, count, at, uvs, 3);
+        var count = ConvexClip.Cut(at, uvs, corners, clip, cutAt, cutUvs);
         if (count < 3) return;
         // The cut polygon as a fan from its first corner, in the shapes being drawn; a quad's spare corner repeats.
         if (corners == 3)
         {
             for (var i = 1; i + 1 < count; i++)
             {
-                Emit(at[0], uvs[0]);
-                Emit(at[i], uvs[i]);
-                Emit(at[i + 1], uvs[i + 1]);
+                Emit(cutAt[0], cutUvs[0]);
+                Emit(cutAt[i], cutUvs[i]);
+                Emit(cutAt[i + 1], cutUvs[i + 1]);
             }
             return;
         }
         for (var i = 1; i + 1 < count; i += 2)
         {
             var last = Math.Min(i + 2, count - 1);
-            Emit(at[0], uvs[0]);
-            Emit(at[i], uvs[i]);
-            Emit(at[i + 1], uvs[i + 1]);
-            Emit(at[last], uvs[last]);
+            Emit(cutAt[0], cutUvs[0]);
+            Emit(cutAt[i], cutUvs[i]);
+            Emit(cutAt[i + 1], cutUvs[i + 1]);
+            Emit(cutAt[last], cutUvs[last]);
         }
     }
-
-    private bool Inside(Vector2 p) => p.X >= clip.X && p.X <= clip.Right && p.Y >= clip.Y && p.Y <= clip.Bottom;
-
-    // One edge of the clip (left, right, top, bottom) cut off a polygon, texture points carried along.
-    private int Cut(Vector2[] fromAt, Vector2[] fromUv, int count, Vector2[] toAt, Vector2[] toUv, int edge)
-    {
-        var made = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var a = fromAt[i];
-            var b = fromAt[(i + 1) % count];
-            var da = Distance(a, edge);
-            var db = Distance(b, edge);
-            if (da >= 0f && made < MostCorners)
-            {
-                toAt[made] = a;
-                toUv[made++] = fromUv[i];
-            }
-            if ((da >= 0f) != (db >= 0f) && made < MostCorners)
-            {
-                var t = da / (da - db);
-                toAt[made] = Vector2.Lerp(a, b, t);
-                toUv[made++] = Vector2.Lerp(fromUv[i], fromUv[(i + 1) % count], t);
-            }
-        }
-        return made;
-    }
-
-    // How far inside the edge a point is; negative outside.
-    private float Distance(Vector2 p, int edge) => edge switch
-    {
-        0 => p.X - clip.X,
-        1 => clip.Right - p.X,
-        2 => p.Y - clip.Y,
-        _ => clip.Bottom - p.Y,
-    };
 
     private static void Emit(Vector2 position, Vector2 uv)
     {
