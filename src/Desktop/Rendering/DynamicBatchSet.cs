@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Tidewater.Engine.Rendering;
 using Material = Tidewater.Engine.Rendering.Material;
@@ -125,6 +126,7 @@ internal sealed class DynamicBatchSet : IDisposable
             meshes[current].Add(mesh, world, tint);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Draw(SceneRenderer renderer)
         {
             for (var i = 0; i <= current && i < meshes.Count; i++)

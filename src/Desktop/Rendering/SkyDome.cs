@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Raylib_cs;
 using Tidewater.Engine.Rendering;
@@ -41,6 +42,7 @@ internal sealed unsafe class SkyDome : IDisposable
     }
 
     /// <summary>Draws the sky round the camera, behind what is already drawn; clouds only when <paramref name="withClouds"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(RenderSettings settings, Light? light, Camera camera, float far, double time, bool withClouds)
     {
         var toSun = light is null ? Vector3.UnitY : -Vector3.Normalize(light.Direction);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Tidewater.Engine.Rendering;
 using Color = Tidewater.Engine.Rendering.Color;
@@ -97,6 +98,7 @@ internal sealed unsafe class StreamedMesh : IDisposable
         return filled;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Send()
     {
         sent = true;

@@ -46,7 +46,7 @@ internal sealed class HudArrow
         image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -radians);
     }
 
-    // In the arrow's 14-unit box: the tip at the top middle, the base a unit above the bottom and ten units wide.
+    // The whole 14-unit box: the tip at the top middle, the base along the bottom, twelve units wide.
     private static ProceduralTexture Paint()
     {
         const int side = 14 * TexelsPerUnit;
@@ -63,7 +63,7 @@ internal sealed class HudArrow
                     {
                         var u = (x + (sx + 0.5f) / Samples) / TexelsPerUnit;
                         var v = (y + (sy + 0.5f) / Samples) / TexelsPerUnit;
-                        if (v <= 13f && MathF.Abs(u - 7f) <= 5f * v / 13f) inside++;
+                        if (MathF.Abs(u - 7f) <= 6f * v / 14f) inside++;
                     }
                 }
                 var i = (y * side + x) * 4;
