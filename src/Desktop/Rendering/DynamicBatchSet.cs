@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 using Material = Tidewater.Engine.Rendering.Material;
 using Mesh = Tidewater.Engine.Rendering.Mesh;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewater.Engine.Rendering;
 using Camera = Tidewater.Engine.Rendering.Camera;
