@@ -25,6 +25,8 @@ internal sealed class LabelAtlas : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Label, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
+    // The same entries in a list: a dictionary's first walk through its values makes an object mid-play.
+    private readonly List<Entry> all = new(256);
     // Room for every label of a scene, so a frame that settles many grows nothing.
     private readonly List<Entry> due = new(256);
     private readonly LabelShelves shelves = new(Width, Height, WhiteBlock + 1);
@@ -53,8 +55,14 @@ internal sealed class LabelAtlas : IDisposable
     public void Reset(List<Label> labels)
     {
         entries.Clear();
+        all.Clear();
         shelves.Clear();
-        foreach (var label in labels) entries[label] = new Entry(label);
+        foreach (var label in labels)
+        {
+            var entry = new Entry(label);
+            entries[label] = entry;
+            all.Add(entry);
+        }
     }
 
     /// <summary>Starts a frame.</summary>
@@ -149,7 +157,7 @@ internal sealed class LabelAtlas : IDisposable
                 }
                 // Full: everything is drawn into it anew as it is shown again.
                 shelves.Clear();
-                foreach (var other in entries.Values) other.HasSlot = other.Placed = false;
+                foreach (var other in all) other.HasSlot = other.Placed = false;
                 return false;
             }
             (entry.SlotX, entry.SlotY, entry.SlotW, entry.SlotH, entry.HasSlot) = (x, y, w, h, true);
