@@ -26,6 +26,11 @@ internal sealed class CanvasQuads
     private int corners;
     private int pending;
 
+    /// <summary>Corners handed to the batch since the count was last cleared.</summary>
+    public int Corners { get; private set; }
+
+    public void ClearCount() => Corners = 0;
+
     /// <summary>A font atlas was drawn from; plain shapes use its white corner until another one is.</summary>
     public void UsedAtlas(Texture2D fontAtlas)
     {
@@ -105,8 +110,9 @@ internal sealed class CanvasQuads
         }
     }
 
-    private static void Emit(Vector2 position, Vector2 uv)
+    private void Emit(Vector2 position, Vector2 uv)
     {
+        Corners++;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(position.X, position.Y);
     }

@@ -38,6 +38,7 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         covered.Find(items);
+        quads.ClearCount();
         atlas.Begin();
         hidden.Clear();
         for (var i = 0; i < items.Count; i++)
@@ -72,6 +73,9 @@ internal sealed class CanvasRenderer : IDisposable
 
     /// <summary>Labels drawn whole from the label texture in the last frame.</summary>
     public int LabelsFromAtlas => atlas.Drawn;
+
+    /// <summary>Corners of the shapes the last frame's canvases handed to the rasteriser.</summary>
+    public int Corners => quads.Corners;
 
     public void Dispose()
     {
