@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 using Material = Tidewater.Engine.Rendering.Material;
 using Mesh = Tidewater.Engine.Rendering.Mesh;
@@ -126,7 +125,6 @@ internal sealed class DynamicBatchSet : IDisposable
             meshes[current].Add(mesh, world, tint);
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Draw(SceneRenderer renderer)
         {
             for (var i = 0; i <= current && i < meshes.Count; i++)

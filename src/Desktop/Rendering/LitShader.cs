@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewater.Engine.Rendering;
 
@@ -40,7 +39,6 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>How the sun's shadows fall this view: strength 0 leaves them out.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetShadows(in Matrix4x4 world, float strength)
     {
         Raylib.SetShaderValueMatrix(Shader, lightMatrix, GlMatrices.ForRaylib(world));
@@ -50,7 +48,6 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>What stays the same for the whole view: light, ambient, fog (full at <paramref name="far"/>) and the eye.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetView(RenderSettings settings, Light? light, Camera camera, float far)
     {
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
@@ -65,7 +62,6 @@ internal sealed class LitShader : IDisposable
         Set(cameraPosition, camera.Transform.Position);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetSurface(Engine.Rendering.Material material)
     {
         Set(textureScale, material.TextureScale);

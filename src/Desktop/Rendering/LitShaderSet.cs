@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 using Camera = Tidewater.Engine.Rendering.Camera;
 using Material = Tidewater.Engine.Rendering.Material;
@@ -19,7 +18,6 @@ internal sealed class LitShaderSet : IDisposable
     private bool shadowed;
 
     /// <summary>Sets both builds of the view's pair up for it; <paramref name="shadowStrength"/> above 0 picks the shadowed pair.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetView(RenderSettings settings, Light? light, Camera camera, float far, in Matrix4x4 lightMatrix, float shadowStrength)
     {
         shadowed = shadowStrength > 0f;
@@ -32,7 +30,6 @@ internal sealed class LitShaderSet : IDisposable
     }
 
     /// <summary>The build the surface draws with in this view, set up for the surface.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public LitShader For(Material surface)
     {
         var build = surface.Texture is null ? (shadowed ? plainShadowed : plain) : (shadowed ? texturedShadowed : textured);

@@ -189,7 +189,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         dynamics.Reserve(world.DynamicRenderers);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawView(RenderWorld world, Camera camera, int width, int height, float far, double time, bool effectsOn,
         int shadowMapSize, uint framebuffer)
     {
@@ -262,7 +261,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // What stands in view and the scenery near it, seen from the sun into its depth picture: only what the
     // picture's box holds, since the rest would be clipped away after its vertices were shaded. The moving
     // meshes merged for the view are drawn from the same buffers.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawShadows(Camera camera, Light light, int size, uint framebuffer, int width, int height)
     {
         var box = ShadowBox.For(camera, light.Direction, size);
@@ -287,7 +285,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static float NearestDistanceSquared(in Bounds box, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawSurface(GpuMesh mesh, Material surface, in Matrix4x4 world)
     {
         var parts = mesh.Parts;
@@ -295,7 +292,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>One draw call of a mesh on the card with a material at a world matrix (row vectors).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawPart(RlMesh part, Material surface, in Matrix4x4 world)
     {
         if (castingShadows)

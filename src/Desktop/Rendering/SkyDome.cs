@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidewater.Engine.Rendering;
 using Camera = Tidewater.Engine.Rendering.Camera;
@@ -42,7 +41,6 @@ internal sealed unsafe class SkyDome : IDisposable
     }
 
     /// <summary>Draws the sky round the camera, behind what is already drawn; clouds only when <paramref name="withClouds"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(RenderSettings settings, Light? light, Camera camera, float far, double time, bool withClouds)
     {
         var toSun = light is null ? Vector3.UnitY : -Vector3.Normalize(light.Direction);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tidewater.Engine.Rendering;
 using Color = Tidewater.Engine.Rendering.Color;
 using Mesh = Tidewater.Engine.Rendering.Mesh;
@@ -98,7 +97,6 @@ internal sealed unsafe class StreamedMesh : IDisposable
         return filled;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Send()
     {
         sent = true;

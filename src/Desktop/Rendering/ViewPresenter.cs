@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -8,7 +7,6 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>Stretches a kept picture of the 3D view over the whole window.</summary>
 internal static class ViewPresenter
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Present(Texture2D picture, int width, int height)
     {
         // The picture's alpha says nothing about the screen; it replaces what is there.
