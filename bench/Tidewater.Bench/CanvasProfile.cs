@@ -108,7 +108,6 @@ public static class CanvasProfile
         }
         var empty = Frame(runtime, renderer, null, out _);
         var all = Frame(runtime, renderer, canvases, out var submit);
-        var fromAtlas = canvases.LabelsFromAtlas;
         var corners = canvases.Corners;
         var labels = new List<Label>();
         runtime.ActiveScene!.FindComponents(labels, includeInactive: false);
@@ -129,7 +128,7 @@ public static class CanvasProfile
         var noImages = Frame(runtime, renderer, canvases, out _);
         Toggle(shownImages, true);
         Print($"  {name}: {CanvasCensus.Of(runtime, WindowPlay.Width, WindowPlay.Height)}, {roads.Count} of the images roads");
-        Print($"    laying out {collect.Median:F3}; an empty frame {empty.Median:F2}; with the canvases {all.Median:F2}, of which handed over {submit.Median:F2}; {fromAtlas} labels drawn whole from the label texture, {corners / 4} quads in all");
+        Print($"    laying out {collect.Median:F3}; an empty frame {empty.Median:F2}; with the canvases {all.Median:F2}, of which handed over {submit.Median:F2}; {corners / 4} quads handed over");
         Print($"    without the labels {noLabels.Median:F2}; without the images {noImages.Median:F2}; without the minimap's roads {noRoads.Median:F2}");
     }
 

@@ -9,8 +9,7 @@ namespace Tidewater.Desktop.Ui;
 /// The canvases' shapes through Raylib's batch, on as few textures as can be: every texture change is a draw
 /// of its own, so plain shapes take the white corner Raylib leaves in each font atlas, and panels, buttons and
 /// their labels share the draw of the last atlas used. Shapes of a clipped element are cut to its clip here,
-/// since a scissor change would end the batch, and the software rasteriser waits for all it was given before
-/// the batch's buffer is filled again.
+/// since a scissor change would end the batch and start a draw of its own.
 /// </summary>
 internal sealed class CanvasQuads
 {

@@ -20,9 +20,6 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly CoveredElements covered = new();
     private readonly List<Label> labels = [];
-    private readonly LabelAtlas atlas = new();
-    // Whether each element of the frame is hidden under a later cover; as roomy as the elements' list.
-    private readonly List<bool> hidden = new(512);
     private Scene? fontsLoadedFor;
 
     public CanvasRenderer() => text = new TextDrawer(fonts, quads);
@@ -39,20 +36,10 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         covered.Find(items);
         quads.ClearCount();
-        atlas.Begin();
-        hidden.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var hide = !item.Transformed && IsHidden(item, i);
-            hidden.Add(hide);
-            if (!hide && item.Label is { } shown) atlas.Note(item, shown);
-        }
-        atlas.DrawSettled(text);
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (hidden[i]) continue;
+            if (!item.Transformed && IsHidden(item, i)) continue;
             quads.Clip(item.Clipped, item.Clip);
             if (item.Image is { } image)
             {
@@ -62,7 +49,7 @@ internal sealed class CanvasRenderer : IDisposable
             if (item.Label is { } label)
             {
                 var color = ControlLooks.Apply(label.Color.ToRaylib(), item.State);
-                if (color.A > 0 && !atlas.TryDraw(label, color, quads)) text.Draw(label, item.ScreenRect, item.Scale, color, item.Transformed, item.Transform);
+                text.Draw(label, item.ScreenRect, item.Scale, color, item.Transformed, item.Transform);
             }
             if (item.Focused) ControlLooks.DrawFocusRing(item, quads);
         }
@@ -71,17 +58,10 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Labels drawn whole from the label texture in the last frame.</summary>
-    public int LabelsFromAtlas => atlas.Drawn;
-
     /// <summary>Corners of the shapes the last frame's canvases handed to the rasteriser.</summary>
     public int Corners => quads.Corners;
 
-    public void Dispose()
-    {
-        atlas.Dispose();
-        fonts.Dispose();
-    }
+    public void Dispose() => fonts.Dispose();
 
     // A font size met for the first time mid-play costs a load and an allocation; a new scene pays for all its labels.
     private void LoadFontSizes(Scene scene, float scale)
@@ -90,7 +70,6 @@ internal sealed class CanvasRenderer : IDisposable
         labels.Clear();
         scene.FindComponents(labels);
         foreach (var label in labels) text.LoadSizes(label, scale);
-        atlas.Reset(labels);
         labels.Clear();
     }
 
