@@ -95,6 +95,13 @@ public sealed class PointerRouter
 
     internal void Register(Button button) => buttons.Add(button);
 
+    /// <summary>Room for a loading scene's controls on top of those registered now, so creating them in play grows no list.</summary>
+    internal void Reserve(int moreButtons, int moreCanvases)
+    {
+        buttons.EnsureCapacity(buttons.Count + moreButtons);
+        canvases.EnsureCapacity(canvases.Count + moreCanvases);
+    }
+
     internal void Process(Scene scene, InputState input)
     {
         Prune(scene);
