@@ -113,6 +113,9 @@ public sealed class Scene
     {
         IsLive = true;
         ReserveForPlay();
+        // Components a loaded step adds are too late for it, as are those added in play.
+        var count = components.Count;
+        for (var i = 0; i < count; i++) Guard(components[i], static x => x.OnLoaded());
         activationBuffer.Clear();
         for (var i = 0; i < components.Count; i++)
         {

@@ -88,11 +88,14 @@ public sealed class EnemyBrain : Component
 
     public bool IsDead => health != null && health.IsDead;
 
+    // The seeded draw is made while the scene loads, not when a stage brings the enemy in.
+    protected override void OnLoaded() => random = new Random(Seed);
+
     protected override void OnCreate()
     {
         health = GetComponent<Health>();
         capsule = GetComponent<CapsuleCollider>();
-        random = new Random(Seed);
+        random ??= new Random(Seed);
         if (capsule != null)
         {
             Motor.Radius = capsule.Radius;
