@@ -65,6 +65,10 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? Shape;
 
+    /// <summary>Scenery's body and shape kept aside while the collider is off, so switching it on again makes nothing.</summary>
+    internal JBody? ParkedBody;
+    internal RigidBodyShape? ParkedShape;
+
     /// <summary>Turn from the collider's frame to the primitive's own (capsules lie along Y).</summary>
     internal Quaternion AxisRotation = Quaternion.Identity;
 

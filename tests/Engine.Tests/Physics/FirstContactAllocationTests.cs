@@ -1,3 +1,4 @@
+using Tidewater.Engine.Core;
 using System.Numerics;
 using Tidewater.Engine.Physics;
 using Tidewater.Testing;
@@ -40,5 +41,40 @@ public class FirstContactAllocationTests
         for (var i = WarmPosts; i < Posts; i++) VisitPost(i);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scenery_switched_off_and_on_again_allocates_nothing_and_is_found_again(bool trigger)
+    {
+        using var w = new TestWorld();
+        w.Load(scene =>
+        {
+            for (var i = 0; i < Posts; i++) Box(scene, $"Post{i}", new Vector3(i * 4f, 0f, 0f), Vector3.One, trigger);
+        });
+        w.Step(3);
+        var posts = new SceneObject[Posts];
+        for (var i = 0; i < Posts; i++) posts[i] = w.Scene.Find($"Post{i}")!;
+        bool Found(int i) => w.Scene.Physics.Raycast(new Vector3(i * 4f, 5f, 0f), -Vector3.UnitY, 10f, out _, includeTriggers: true);
+
+        // Each post off for a few steps and back, as a stage's objects come and go.
+        void Switch(int i)
+        {
+            var post = posts[i];
+            post.SetActive(false);
+            w.Step(2);
+            Assert.False(Found(i));
+            post.SetActive(true);
+            w.Step(2);
+        }
+
+        for (var i = 0; i < WarmPosts; i++) Switch(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = WarmPosts; i < Posts; i++) Switch(i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        for (var i = 0; i < Posts; i++) Assert.True(Found(i), $"post {i}");
     }
 }
