@@ -92,6 +92,12 @@ public abstract class Collider : Component
         if (Registered) Scene.Physics.MarkPending(this);
     }
 
+    // Scenery that a stage switches on later has its body made with the scene.
+    protected internal sealed override void OnLoaded()
+    {
+        if (!SceneObject.ActiveInHierarchy) Scene.Physics.Park(this);
+    }
+
     protected internal sealed override void OnEnabled() => Scene.Physics.Register(this);
 
     protected internal sealed override void OnDisabled() => Scene.Physics.Unregister(this);

@@ -161,8 +161,8 @@ public sealed partial class PhysicsWorld
             c.Placement = ColliderPlacement.None;
             c.Owner = null;
         }
+        body.ParkBody();
         body.Colliders.Clear();
-        body.DestroyBody(Jitter);
         var last = bodies[^1];
         bodies[body.BodyIndex] = last;
         last.BodyIndex = body.BodyIndex;
@@ -228,6 +228,20 @@ public sealed partial class PhysicsWorld
         c.Shape = null;
         c.Owner = null;
         ForgetPairs(c);
+    }
+
+    /// <summary>Makes the body and shape a collider switched off at load would build when first switched on as scenery.</summary>
+    internal void Park(Collider c)
+    {
+        if (c.ParkedBody is not null || c.SceneObject.GetComponentInParent<Rigidbody>() is not null) return;
+        c.SeenScale = c.Transform.LossyScale;
+        c.ParkedShape = c.CreateShape(c.SeenScale, out c.AxisRotation);
+        c.NeedsShape = false;
+        var body = Jitter.CreateRigidBody();
+        body.MotionType = c.IsTrigger ? MotionType.Kinematic : MotionType.Static;
+        body.AffectedByGravity = false;
+        if (!c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
+        c.ParkedBody = body;
     }
 
     /// <summary>Scenery gets a fixed body of its own; a scenery trigger's is kinematic so its overlaps stay under watch.</summary>

@@ -77,4 +77,36 @@ public class FirstContactAllocationTests
         Assert.Equal(0, allocated);
         for (var i = 0; i < Posts; i++) Assert.True(Found(i), $"post {i}");
     }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_allocates_nothing_and_moves_on_as_it_went()
+    {
+        using var w = new TestWorld();
+        Rigidbody cart = null!;
+        w.Load(scene => cart = Body(Box(scene, "Cart", Vector3.Zero, Vector3.One)));
+        w.Step(3);
+        cart.Velocity = new Vector3(2f, 0f, 0f);
+        w.Step(3);
+
+        void Switch()
+        {
+            cart.SceneObject.SetActive(false);
+            w.Step(2);
+            cart.SceneObject.SetActive(true);
+            w.Step(2);
+        }
+
+        for (var i = 0; i < WarmPosts; i++) Switch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = WarmPosts; i < Posts; i++) Switch();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2f, cart.Velocity.X, 3);
+        var x = cart.Transform.Position.X;
+        w.Step(30);
+        Assert.True(cart.Transform.Position.X > x + 0.5f, $"the cart stood at {cart.Transform.Position.X}");
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(cart.Transform.Position.X, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(cart, hit.Rigidbody);
+    }
 }
