@@ -230,6 +230,9 @@ public sealed partial class PhysicsWorld
         ForgetPairs(c);
     }
 
+    /// <summary>Makes the Jitter body of a rigidbody switched off at load, parked until it is first switched on.</summary>
+    internal void Park(Rigidbody body) => body.ParkNewBody(Jitter, warmUpWorks);
+
     /// <summary>Makes the body and shape a collider switched off at load would build when first switched on as scenery.</summary>
     internal void Park(Collider c)
     {

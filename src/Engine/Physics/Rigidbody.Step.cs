@@ -42,6 +42,16 @@ public sealed partial class Rigidbody
     // The body kept in the world without shapes while its object is off, taken back when it is switched on again.
     private JBody? parkedBody;
 
+    internal void ParkNewBody(Jitter2.World world, bool warmUp)
+    {
+        if (Body is not null || parkedBody is not null) return;
+        var body = world.CreateRigidBody();
+        if (warmUp) JitterWarmUp.PrepareMoving(body);
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        parkedBody = body;
+    }
+
     internal void CreateBody(Jitter2.World world, bool warmUp)
     {
         var body = parkedBody ?? world.CreateRigidBody();
