@@ -1,5 +1,5 @@
-using Tidewater.Engine.Core;
 using System.Numerics;
+using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Testing;
 using static Tidewater.Engine.Tests.Physics.PhysicsFixtures;
