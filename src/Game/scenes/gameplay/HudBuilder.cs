@@ -189,9 +189,9 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         DownReason = UiFactory.Text(DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         DeadPanel.SetActive(false);
 
-        FailPanel = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
+        FailPanel = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerTextColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
-        CarFailPanel = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
+        CarFailPanel = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerTextColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         TpsCompletePanel = CompletePanel("TpsCompletePanel");
         CarCompletePanel = CompletePanel("Completepanel");
@@ -278,7 +278,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
 
     private MissionPanel PauseButton(SceneObject canvas, string panelName)
     {
-        var panel = Modal(panels, panelName, "PAUSED", UiFactory.ButtonColor, withReason: false,
+        var panel = Modal(panels, panelName, "PAUSED", UiFactory.TextColor, withReason: false,
             ("RESUME [Esc]", PanelChoice.Resume, Key.Escape), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
         {
