@@ -17,7 +17,12 @@ public sealed class SaveNeedsName : Component
 
     public SceneObject Hint = null!;
 
-    protected override void OnUpdate()
+    // At once when the panel shows, so a key in its first frame already meets the right state.
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
     {
         var named = !string.IsNullOrWhiteSpace(Profile.ProfileName.Text);
         Save.Interactable = named;
