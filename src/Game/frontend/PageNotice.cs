@@ -9,7 +9,7 @@ namespace Tidewater.Game.Frontend;
 /// </summary>
 public sealed class PageNotice : Component
 {
-    public const string OpenedText = "The page opened in your web browser.";
+    public const string OpenedText = "The page is opening in your web browser.";
     public const string NotOpenedText = "This page could not be opened here. You can open its file yourself:";
 
     public Label Message = null!;
@@ -17,19 +17,19 @@ public sealed class PageNotice : Component
     /// <summary>Seconds of game time the note stays up.</summary>
     public float Seconds = 5f;
 
-    private float left;
+    // Game time, so a note left behind with the panel is gone when the panel comes back.
+    private double hideAt;
 
     public void Tell(string address, bool opened)
     {
         Message.Text = opened ? OpenedText : NotOpenedText + "\n" + WhereToFind(address);
-        left = Seconds;
+        hideAt = Scene.Runtime.Clock.Time + Seconds;
         SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
-        left -= Scene.Runtime.Clock.DeltaTime;
-        if (left <= 0f) SceneObject.SetActive(false);
+        if (Scene.Runtime.Clock.Time >= hideAt) SceneObject.SetActive(false);
     }
 
     // A page of the game's own folder is named by its path on this machine; any other by its address.
