@@ -290,6 +290,17 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         return panel;
     }
 
+    /// <summary>A pause button on a cutscene's letterbox, so a film can be stopped to read or to leave, as play can.</summary>
+    public void FilmPause(SceneObject cutsceneCanvas)
+    {
+        var pause = UiFactory.Button(cutsceneCanvas, "PauseBtn", TopRight, new Vector2(-16f, 8f), new Vector2(64f, 54f), "II", () =>
+        {
+            game.Pause();
+            PausePanel.SceneObject.SetActive(true);
+        }, UiFactory.PanelColor, 26f, keys: Key.Escape);
+        pause.PressOnFocusLoss = true;
+    }
+
     private (SceneObject[] On, SceneObject[] Off) QualityRow(SceneObject canvas)
     {
         var on = new SceneObject[QualityNames.Length];
