@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Scenes.Frontend;
 using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Vehicles;
 
@@ -19,6 +21,7 @@ public sealed class AutoPlayer
     /// <summary>Seconds without any progress after which the player counts as stuck.</summary>
     public const float StuckAfter = 150f;
 
+    private const string CaptainName = "Autopilot";
     private const float FightReach = 45f;
     private const float CarMarkerReach = 6f;
     // Metres from a vehicle's middle to walk round its front or back.
@@ -114,6 +117,11 @@ public sealed class AutoPlayer
                 CampaignWon = true;
                 Progress(1, "campaign won; back at the menu");
             }
+            return;
+        }
+        if (buttons.Shows(ProfilePanelBuilder.NameHint))
+        {
+            NameTheCaptain();
             return;
         }
         if (Press("SAVE", "menu: saving the profile") || Press("PLAY", "menu: play")
@@ -327,6 +335,18 @@ public sealed class AutoPlayer
         Walking.Still(hands);
         hands.ReleaseAll();
         Progress(Key(mission, 40), "mission " + (mission + 1) + ": watching");
+    }
+
+    // The profile is saved only with a name: the field is clicked, then the name typed into it.
+    private void NameTheCaptain()
+    {
+        if (runtime.Pointer.Selection.Current is InputField { IsFocused: true })
+        {
+            foreach (var c in CaptainName) runtime.Input.AddTypedCharacter(c);
+            Progress(Hash("menu: typing a name"), "menu: typing a name");
+            return;
+        }
+        Press("Type your name", "menu: naming the captain");
     }
 
     private bool Press(string caption, string stage)

@@ -192,9 +192,9 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         DownReason = UiFactory.Text(DeadPanel, "Reason", Centre, new Vector2(0f, 40f), new Vector2(800f, 50f), "", 26f);
         DeadPanel.SetActive(false);
 
-        FailPanel = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
+        FailPanel = Modal(panels, "FailPanel", texts.FailedTitle, UiFactory.DangerTextColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
-        CarFailPanel = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerColor, withReason: true,
+        CarFailPanel = Modal(panels, "CarFailPanel", texts.FailedTitle, UiFactory.DangerTextColor, withReason: true,
             ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         TpsCompletePanel = CompletePanel("TpsCompletePanel");
         CarCompletePanel = CompletePanel("Completepanel");
