@@ -273,37 +273,40 @@ public class MyCarTests
         Assert.True(c.TpsCharacter.ActiveSelf);
     }
 
-    // From the road to the west, from the south road's far end, and back in after being left at the road trigger.
+    // From the road to the west and from the south road's far end; back in after being left at the road
+    // trigger; and back in after being left at the yard's edge, driven on from there.
     [Theory]
-    [InlineData(-215f, 130f, 1f, 0f, false)]
-    [InlineData(-185f, 85f, 0f, 1f, false)]
-    [InlineData(-95f, 128f, -1f, 0f, true)]
-    public void ACarDrivenOntoTheWarehouseYardIsLeftAtItsEdgeAndThePlayerWalksIntoTheFight(float x, float z, float dx, float dz, bool leftBefore)
+    [InlineData(-215f, 130f, 1f, 0f, 0)]
+    [InlineData(-185f, 85f, 0f, 1f, 0)]
+    [InlineData(-95f, 128f, -1f, 0f, 1)]
+    [InlineData(-215f, 130f, 1f, 0f, 2)]
+    public void ACarDrivenOntoTheWarehouseYardIsLeftAtItsEdgeAndThePlayerWalksIntoTheFight(float x, float z, float dx, float dz, int drivesBefore)
     {
         using var g = MissionWorlds.AfterStartCutscene(3);
         var c = g.Controller;
-        g.GetIn();
-        if (leftBefore)
-        {
-            g.DriveInto(g.Scene.Find("WarehouseRoad")!);
-            g.StepSeconds(4f);
-            g.GetIn();
-        }
+        var car = c.PlayerCar.GetComponent<CarController>()!;
         var posts = EnemyPosts.For(3);
         var nearest = float.MaxValue;
+        var start = new Vector3(x, 0f, z);
         var heading = new Vector3(dx, 0f, dz);
-        var car = c.PlayerCar.GetComponent<CarController>()!;
-        // Driven straight at the enemies at 36 km/h, until the stage takes the wheel from the player.
-        for (var frame = 0; frame < 600 && car.CanControl; frame++)
+        for (var drive = 0; drive <= drivesBefore; drive++)
         {
-            var at = new Vector3(x, 0f, z) + heading * (frame / 6f);
-            c.PlayerCar.Transform.Position = at;
-            g.Step();
-            foreach (var post in posts) nearest = MathF.Min(nearest, Vector2.Distance(new(at.X, at.Z), new(post.Post.X, post.Post.Z)));
+            g.GetIn();
+            if (drive > 0) start = c.PlayerCar.Transform.Position;
+            // Driven straight at the enemies at 36 km/h, until the stage takes the wheel from the player; a
+            // second drive goes on from where the car was left.
+            for (var frame = 0; frame < 600 && car.CanControl; frame++)
+            {
+                var at = start + heading * (1f / 6f);
+                c.PlayerCar.Transform.Position = at;
+                start = at;
+                g.Step();
+                foreach (var post in posts) nearest = MathF.Min(nearest, Vector2.Distance(new(at.X, at.Z), new(post.Post.X, post.Post.Z)));
+            }
+            g.StepSeconds(2.05f);
+            Assert.False(c.InCar);
         }
-        g.StepSeconds(2.05f);
 
-        Assert.False(c.InCar);
         Assert.True(g.Record.Instructions_Mid.ActiveSelf);
         Assert.True(nearest > 20f, $"the car came within {nearest:F1} m of an enemy");
     }

@@ -103,9 +103,10 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         // on whichever road along its yard the car comes.
         WarehouseTrigger = Volume(records[3].AfterCutsceneThings, "WarehouseRoad", "LeaveCar", WarehouseRoad, AlongNorthSouthRoad);
         Volume(records[3].AfterCutsceneThings, "WarehouseSouthRoad", "LeaveCar", WarehouseSouthRoad, AlongEastWestRoad);
-        // The yard is open on every side: a car driven onto it from anywhere is left at its edge the same way,
-        // so the player always walks into the fight.
-        Shapes.Trigger(scene, "WarehouseYard", "LeaveCar", records[3].AfterCutsceneThings, WarehouseYard, WarehouseYardSize);
+        // The yard is open on every side: a car driven onto it from anywhere, however often, is left at its edge
+        // the same way, so the player always walks into the fight.
+        var yard = Shapes.Trigger(scene, "WarehouseYard", "LeaveCar", records[3].AfterCutsceneThings, WarehouseYard, WarehouseYardSize);
+        scene.CreateObject("WarehouseYardKeeper", records[3].AfterCutsceneThings).AddComponent<BackEachTimeAboard>().Trigger = yard;
 
         // Mission 4: the first car entry's cutscene shows the factory; the car is left along its front or its side.
         FactoryGateTrigger = Volume(records[4].AfterMidCutsceneThings, "FactoryGate", "LeaveCar", FactoryGate, AlongEastWestRoad);
