@@ -44,14 +44,15 @@ public sealed class TrafficLane : TrafficPath
             if (!closed.IsAvoided(Choice(k, self))) open++;
         }
         if (open == 0 || open == choices) return Choice(random.Next(choices), self);
+        // The pick-th open way on.
         var pick = random.Next(open);
-        for (var k = 0; k < choices; k++)
+        var chosen = -1;
+        for (var k = 0; k < choices && pick >= 0; k++)
         {
-            var lane = Choice(k, self);
-            if (closed.IsAvoided(lane)) continue;
-            if (pick-- == 0) return lane;
+            chosen = Choice(k, self);
+            if (!closed.IsAvoided(chosen)) pick--;
         }
-        return -1;
+        return chosen;
     }
 
     private int Choice(int k, int self) => k < next.Count ? next[k] : self;
