@@ -273,19 +273,23 @@ public class MyCarTests
         Assert.True(c.TpsCharacter.ActiveSelf);
     }
 
-    // From the road to the west and from the south road's far end; back in after being left at the road
-    // trigger; and back in after being left at the yard's edge, driven on from there.
+    // The warehouse yard from the road to the west and from the south road's far end; back in after being left at
+    // the road trigger; back in after being left at the yard's edge, driven on from there. The factory yard from
+    // the road to the west and from the north behind the hall.
     [Theory]
-    [InlineData(-215f, 130f, 1f, 0f, 0)]
-    [InlineData(-185f, 85f, 0f, 1f, 0)]
-    [InlineData(-95f, 128f, -1f, 0f, 1)]
-    [InlineData(-215f, 130f, 1f, 0f, 2)]
-    public void ACarDrivenOntoTheWarehouseYardIsLeftAtItsEdgeAndThePlayerWalksIntoTheFight(float x, float z, float dx, float dz, int drivesBefore)
+    [InlineData(3, -215f, 130f, 1f, 0f, 0)]
+    [InlineData(3, -185f, 85f, 0f, 1f, 0)]
+    [InlineData(3, -95f, 128f, -1f, 0f, 1)]
+    [InlineData(3, -215f, 130f, 1f, 0f, 2)]
+    [InlineData(4, -215f, 235f, 1f, 0f, 0)]
+    [InlineData(4, -185f, 310f, 0f, -1f, 0)]
+    [InlineData(4, -215f, 235f, 1f, 0f, 2)]
+    public void ACarDrivenOntoAFightsYardIsLeftAtItsEdgeAndThePlayerWalksIn(int mission, float x, float z, float dx, float dz, int drivesBefore)
     {
-        using var g = MissionWorlds.AfterStartCutscene(3);
+        using var g = MissionWorlds.AfterStartCutscene(mission);
         var c = g.Controller;
         var car = c.PlayerCar.GetComponent<CarController>()!;
-        var posts = EnemyPosts.For(3);
+        var posts = EnemyPosts.For(mission);
         var nearest = float.MaxValue;
         var start = new Vector3(x, 0f, z);
         var heading = new Vector3(dx, 0f, dz);
@@ -307,6 +311,7 @@ public class MyCarTests
             Assert.False(c.InCar);
         }
 
+        Assert.True(g.Record.EndSceneDone);
         Assert.True(g.Record.Instructions_Mid.ActiveSelf);
         Assert.True(nearest > 20f, $"the car came within {nearest:F1} m of an enemy");
     }
