@@ -57,18 +57,21 @@ public sealed class EnemyBrain : Component
     /// <summary>Degrees a hit rocks the body back, easing out over a quarter of a second.</summary>
     public float FlinchLean = 12f;
 
-    /// <summary>Chance that a shot is aimed true at this range or nearer; farther out it falls to the far chance.</summary>
-    public float HitChanceNear = 0.6f;
+    /// <summary>
+    /// Chance that a shot is aimed true at this range or nearer. Close in the gun's spread misses nothing, so the
+    /// aim itself is what gives a player in the open a chance; from the far range on the spread does that alone.
+    /// </summary>
+    public float HitChanceNear = 0.5f;
 
-    public float NearRange = 5f;
+    public float NearRange = 8f;
 
     /// <summary>Chance that a shot is aimed true at the far range and beyond.</summary>
-    public float HitChanceFar = 0.12f;
+    public float HitChanceFar = 1f;
 
-    public float FarRange = 30f;
+    public float FarRange = 18f;
 
     /// <summary>Share of the hit chance left against a target on the move (walking or running, at full pace).</summary>
-    public float MovingTargetFactor = 0.5f;
+    public float MovingTargetFactor = 0.6f;
 
     /// <summary>Metres per second the target is judged to be on the move at full pace.</summary>
     public float MovingTargetSpeed = 4f;

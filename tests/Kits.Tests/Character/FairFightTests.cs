@@ -8,22 +8,22 @@ namespace Tidewater.Kits.Tests.Character;
 public sealed class FairFightTests
 {
     [Fact]
-    public void An_enemy_hits_a_near_player_more_often_than_a_far_one_and_never_with_every_shot()
+    public void An_enemy_close_in_hits_with_only_some_of_his_shots_and_no_more_often_than_one_at_range_hits_with_all_his_aim()
     {
         var near = ShareOfShotsThatHit(6f);
         var far = ShareOfShotsThatHit(25f);
 
-        Assert.InRange(near, 0.35f, 0.85f);
-        Assert.InRange(far, 0f, 0.35f);
-        Assert.True(near > far + 0.2f, $"near {near}, far {far}");
+        Assert.InRange(near, 0.3f, 0.7f);
+        Assert.InRange(far, 0.05f, 0.6f);
     }
 
     [Theory]
-    [InlineData(5f, 0f, 0.6f)]
-    [InlineData(4f, 4f, 0.3f)]
-    [InlineData(30f, 0f, 0.12f)]
-    [InlineData(60f, 2f, 0.09f)]
-    public void The_chance_to_aim_true_falls_with_distance_and_with_the_target_on_the_move(float distance, float speed, float chance)
+    [InlineData(6f, 0f, 0.5f)]
+    [InlineData(6f, 4f, 0.3f)]
+    [InlineData(13f, 0f, 0.75f)]
+    [InlineData(30f, 0f, 1f)]
+    [InlineData(30f, 2f, 0.8f)]
+    public void The_aim_is_surest_where_the_spread_misses_most_and_worse_against_a_target_on_the_move(float distance, float speed, float chance)
     {
         using var w = new TestWorld();
         EnemyBrain enemy = null!;
