@@ -106,6 +106,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Enemies = EnemyGroup(root, plan);
         record.MidArrival = plan.Arrivals.Mid;
         record.EndArrival = plan.Arrivals.End;
+        record.LeaveCarArrival = plan.Arrivals.LeaveCar;
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
         record.StartCutscene = story.Build(root, "StartCutscene", plan.StartCutscene, plan);
