@@ -7,8 +7,9 @@ namespace Tidewater.Kits.Character;
 
 /// <summary>
 /// An enemy on foot. It stands, patrols or keeps to cover; it sees its target within its sight range and
-/// field of view when nothing stands between them (or hears it when hurt), turns to it, and after its reaction
-/// time fires short bursts with pauses between them. A hit rocks it back for a moment. When its health runs
+/// field of view when nothing stands between them (or is drawn to it when hurt or when the target shoots within
+/// earshot), turns to it, and after its reaction time fires short bursts with pauses between them, aiming less
+/// surely close in and at a target on the move. A hit rocks it back for a moment. When its health runs
 /// out it drops its aim, falls over and stops; its collider goes, so shots pass over the body.
 /// </summary>
 public sealed class EnemyBrain : Component
