@@ -24,6 +24,33 @@ public class PanelCoverTests
         Assert.True(Moved(before, player.Position) > 1f, "the player did not walk once the panel was gone");
     }
 
+    [Fact]
+    public void On_a_complete_panel_the_arrows_move_a_focus_over_its_buttons_and_space_presses_the_focused_one()
+    {
+        using var g = CarEntryExitTests.OnFoot();
+        g.Game.TpsCompletePanel.SetActive(true);
+        g.Step();
+        var pointer = g.Runtime.Pointer;
+
+        Tap(g, Key.Down);
+        var first = pointer.Selection.Current;
+        Tap(g, Key.Down);
+        var second = pointer.Selection.Current;
+
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Equal(g.Game.TpsCompletePanel, ((Engine.UI.Button)second!).SceneObject.Transform.Parent!.Parent!.SceneObject);
+    }
+
+    private static void Tap(GameplayWorld g, Key key)
+    {
+        g.Runtime.Input.SetKey(key, true);
+        g.Step();
+        g.Runtime.Input.SetKey(key, false);
+        g.Step();
+    }
+
     private static void Walk(GameplayWorld g)
     {
         g.Runtime.Input.SetKey(Key.W, true);

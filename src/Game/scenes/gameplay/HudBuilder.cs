@@ -73,7 +73,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         HudRoot = UiFactory.Canvas(scene, "GameplayHud", 0);
         HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10, HudRoot);
         InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15, HudRoot);
-        panels = UiFactory.Canvas(scene, "PanelsCanvas", 60);
+        panels = UiFactory.Canvas(scene, "PanelsCanvas", 60, keyboardNavigation: true);
         BuildOnFoot();
         BuildCar();
         BuildHelicopter();
