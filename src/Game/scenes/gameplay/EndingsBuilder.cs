@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
-using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
@@ -81,21 +80,24 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         return daughter;
     }
 
-    /// <summary>A red marker over each defender's post, woken when the car is left by the warehouse.</summary>
+    /// <summary>
+    /// A marker over each defender, woken when the car is left by the warehouse: the HUD's red square and distance
+    /// over his head, which follows him and goes when he falls.
+    /// </summary>
     private SceneObject[] EnemyMarkers(LevelsData record)
     {
         var posts = record.Enemies.Transform;
         var markers = new SceneObject[posts.ChildCount];
-        var red = new Material("EnemyMarker", EnemyColor) { Unlit = true };
         for (var i = 0; i < markers.Length; i++)
         {
             var marker = Shapes.Group(scene, "DummyEnemyMarker" + (i + 1), record.SceneObject, Vector3.Zero);
-            marker.Transform.Position = posts.GetChild(i).Position + new Vector3(0f, 3.2f, 0f);
-            marker.AddComponent<Rotator>().speed = 3f;
-            Shapes.Visual(scene, "Diamond", marker, MeshCache.UnitBox, red, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f),
-                EulerAngles.ToQuaternion(45f, 0f, 45f));
+            var defender = posts.GetChild(i);
             var nav = marker.AddComponent<NavMarker>();
             nav.Color = EnemyColor;
+            var over = marker.AddComponent<OverItsDefender>();
+            over.Defender = defender.SceneObject.GetComponent<Health>()!;
+            over.Marker = nav;
+            marker.Transform.Position = defender.Position + new Vector3(0f, over.Height, 0f);
             marker.SetActive(false);
             markers[i] = marker;
         }
