@@ -34,10 +34,13 @@ public class FirstLaunchRunTests(FirstLaunchRunFixture run) : IClassFixture<Firs
         var image = PngImage.Read(run.ScreenshotPath);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
-        // The setup plate on the right: dark navy, a teal line along its top, the coral save button.
+        // The setup plate on the right: dark navy, a teal line along its top, the save button greyed until a
+        // name is typed, with the sand hint under it.
         image.AssertPixel(800, 620, p => p.R < 40 && p.G < 70 && p.B is > 45 and < 100, "setup plate");
         image.AssertPixel(800, 61, p => p.G > 140 && p.B > 150 && p.R < 100, "teal edge of the plate");
-        image.AssertPixel(1050, 520, p => p.R > 220 && p.G is > 80 and < 130 && p.B is > 70 and < 110, "save button");
+        image.AssertPixel(1050, 520, p => p.R is > 80 and < 150 && Math.Abs(p.R - p.G) < 40 && Math.Abs(p.G - p.B) < 20, "greyed save button");
+        var hint = image.Count(960, 537, 1140, 559, p => p.R > 200 && p.G > 160 && p.B < 140);
+        Assert.True(hint > 30, $"only {hint} sand pixels of the name hint");
         // The first flag is the chosen one: a white frame around blue, white and red.
         image.AssertPixel(405, 380, p => p.R > 240 && p.G > 240 && p.B > 240, "flag highlight");
         image.AssertPixel(425, 380, p => p.B > 140 && p.R < 30, "blue of the first flag");

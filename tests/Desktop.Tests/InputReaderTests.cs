@@ -99,32 +99,48 @@ public sealed class InputReaderTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void With_the_right_button_held_the_view_turns_a_steady_amount_per_pixel_of_motion_from_the_press_on_and_the_pointer_is_held()
+    public static TheoryData<string, float, float[]> Drags => new()
+    {
+        { "a smooth drag at 60 frames a second", 1f / 60f, [4f, 4f, 4f, 4f, 4f, 4f] },
+        { "the same drag at 20 frames a second", 1f / 20f, [8f, 8f, 8f] },
+        { "the same drag in one slow frame", 0.3f, [24f] },
+        { "a flick in the frame after the press", 1f / 30f, [24f] },
+        { "uneven frames and motion", 0.01f, [1f, 15f, 0f, 3f, 5f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drags))]
+    public void A_right_button_drag_turns_the_view_by_its_length_in_pixels_whatever_the_frame_time(string _, float delta, float[] motion)
     {
         var orbit = world.Scene.CreateObject("Orbit").AddComponent<OrbitCamera>();
         orbit.Target = world.Scene.CreateObject("Target").Transform;
-        Frame(1f / 60f);
+        Frame(delta);
         var start = orbit.Yaw;
         // The pointer jumped across the window just before the press: that is no motion of the drag.
         devices.RightDown = true;
         devices.Motion = new Vector2(450f, 300f);
-        Frame(1f / 60f);
-        Frame(1f / 60f);
+        Frame(delta);
         Assert.Equal(start, orbit.Yaw);
         Assert.True(devices.Captured);
-        foreach (var (pixels, delta) in new[] { (4f, 1f / 60f), (4f, 0.3f), (40f, 1f / 60f), (1f, 0.1f) })
+        var pixels = 0f;
+        for (var i = 0; i < motion.Length; i++)
         {
-            devices.Motion = new Vector2(pixels, 0f);
-            devices.Mouse += devices.Motion;
-            var before = orbit.Yaw;
+            devices.Motion = new Vector2(motion[i], 0f);
+            pixels += motion[i];
+            // The last of the motion is made in the frame whose poll sees the button come up.
+            if (i == motion.Length - 1) devices.RightDown = false;
             Frame(delta);
-            Assert.Equal(pixels * orbit.MouseSensitivity, orbit.Yaw - before, 3);
             Assert.Equal(ButtonCentre, world.Runtime.Input.PointerPosition);
         }
-        devices.RightDown = false;
-        Frame(1f / 60f);
         Assert.False(devices.Captured);
+        // The pointer's jump back out of the capture turns nothing.
+        devices.Motion = new Vector2(-300f, 120f);
+        Frame(delta);
+        devices.Motion = Vector2.Zero;
+        Frame(delta);
+
+        Assert.Equal(pixels * orbit.MouseSensitivity, orbit.Yaw - start, 3);
+        Assert.Equal(0.2f, orbit.MouseSensitivity);
     }
 
     private void Frame(float delta)

@@ -16,7 +16,7 @@ internal sealed class InputReader(IInputDevices devices)
 {
     private readonly bool[] queued = new bool[(int)Key.Count];
     private bool turning;
-    private int settleFrames;
+    private bool releasedLastFrame;
     private Vector2 heldAt;
 
     public void Read(InputState input)
@@ -24,7 +24,6 @@ internal sealed class InputReader(IInputDevices devices)
         ReadPointer(input);
         input.ScrollWheel = devices.MouseWheel;
         input.SetPointerButton(devices.IsMouseButtonDown(MouseButton.Left), devices.LeftPressedSinceLastFrame());
-        input.SetSecondaryButton(turning);
 
         ReadKeys(input);
         for (var c = devices.NextCharPressed(); c != 0; c = devices.NextCharPressed())
@@ -51,27 +50,29 @@ internal sealed class InputReader(IInputDevices devices)
 
     /// <summary>
     /// While the right button is held the pointer is captured and stays, for the UI, where it was pressed; the
-    /// view turns by its motion alone. The press and the frame after give no motion, so a jump of the pointer
-    /// before the press, or the capture's own move, never turns the view.
+    /// view turns by its motion alone. The press frame's motion came before the capture and never turns the view;
+    /// every frame after it counts, the release frame's motion (made before the button came up) included, so a
+    /// drag turns by its length whatever the frame rate and however soon the hand moves after the press.
     /// </summary>
     private void ReadPointer(InputState input)
     {
         var right = devices.IsMouseButtonDown(MouseButton.Right);
-        if (right != turning)
+        var delta = devices.MouseDelta;
+        var pressed = right && !turning;
+        var released = !right && turning;
+        // The press frame's motion came before the capture, and the frame after a release holds the pointer's
+        // jump back out of it: neither is motion of the hand.
+        if (pressed || releasedLastFrame) delta = Vector2.Zero;
+        releasedLastFrame = released;
+        if (pressed || released)
         {
             turning = right;
             if (right) heldAt = devices.MousePosition;
             devices.CapturePointer(right);
-            settleFrames = 2;
         }
-        var delta = devices.MouseDelta;
-        if (settleFrames > 0)
-        {
-            settleFrames--;
-            delta = Vector2.Zero;
-        }
-        input.PointerPosition = turning ? heldAt : devices.MousePosition;
+        input.PointerPosition = turning || released ? heldAt : devices.MousePosition;
         input.PointerDelta = delta;
+        input.SetSecondaryButton(turning || released);
     }
 
     private void ReadKeys(InputState input)

@@ -14,6 +14,11 @@ public sealed class ApplicationState
 
     private sealed class NullLauncher : IUrlLauncher
     {
-        public void Launch(string address) => Logging.Log.Info($"Open address: {address}");
+        // Without a host nothing shows the page.
+        public bool Launch(string address)
+        {
+            Logging.Log.Info($"Open address: {address}");
+            return false;
+        }
     }
 }

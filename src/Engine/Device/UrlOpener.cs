@@ -7,7 +7,7 @@ public sealed class UrlOpener(IUrlLauncher launcher, string gameFolder)
 {
     public string GameFolder { get; } = Path.GetFullPath(gameFolder);
 
-    /// <summary>True when the address was handed to the desktop.</summary>
+    /// <summary>True when the address was handed to the desktop and its opener started.</summary>
     public bool Open(string? address)
     {
         if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri))
@@ -22,13 +22,11 @@ public sealed class UrlOpener(IUrlLauncher launcher, string gameFolder)
                 Log.Warning($"Refused to open address: {address}");
                 return false;
             }
-            launcher.Launch(uri.AbsoluteUri);
-            return true;
+            return launcher.Launch(uri.AbsoluteUri);
         }
         if (uri.IsFile && string.IsNullOrEmpty(uri.Host) && IsInsideGameFolder(uri.LocalPath))
         {
-            launcher.Launch(uri.AbsoluteUri);
-            return true;
+            return launcher.Launch(uri.AbsoluteUri);
         }
         Log.Warning($"Refused to open address: {address}");
         return false;

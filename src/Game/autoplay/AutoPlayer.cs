@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Scenes.Frontend;
 using Tidewater.Game.Scenes.Gameplay;
 using Tidewater.Game.Vehicles;
 
@@ -19,6 +21,7 @@ public sealed class AutoPlayer
     /// <summary>Seconds without any progress after which the player counts as stuck.</summary>
     public const float StuckAfter = 150f;
 
+    private const string CaptainName = "Autopilot";
     private const float FightReach = 45f;
     private const float CarMarkerReach = 6f;
     // Metres from a vehicle's middle to walk round its front or back.
@@ -116,6 +119,11 @@ public sealed class AutoPlayer
             }
             return;
         }
+        if (buttons.Shows(ProfilePanelBuilder.NameHint))
+        {
+            NameTheCaptain();
+            return;
+        }
         if (Press("SAVE", "menu: saving the profile") || Press("PLAY", "menu: play")
             || Press("STORY MODE", "menu: story mode") || Press("CHAPTER 1", "menu: chapter 1")) return;
     }
@@ -145,6 +153,13 @@ public sealed class AutoPlayer
             {
                 MissionsWon++;
                 Click(next, Key(mission, 90), "mission " + (mission + 1) + " won; next");
+                return true;
+            }
+            if (buttons.Find("SEE HOW IT ENDS") is { } ending)
+            {
+                MissionsWon++;
+                lastMissionDone = true;
+                Click(ending, Key(mission, 91), "mission " + (mission + 1) + " won; last one, the ending, then home");
                 return true;
             }
             if (buttons.Find("HOME") is { } home)
@@ -320,6 +335,18 @@ public sealed class AutoPlayer
         Walking.Still(hands);
         hands.ReleaseAll();
         Progress(Key(mission, 40), "mission " + (mission + 1) + ": watching");
+    }
+
+    // The profile is saved only with a name: the field is clicked, then the name typed into it.
+    private void NameTheCaptain()
+    {
+        if (runtime.Pointer.Selection.Current is InputField { IsFocused: true })
+        {
+            foreach (var c in CaptainName) runtime.Input.AddTypedCharacter(c);
+            Progress(Hash("menu: typing a name"), "menu: typing a name");
+            return;
+        }
+        Press("Type your name", "menu: naming the captain");
     }
 
     private bool Press(string caption, string stage)

@@ -78,6 +78,9 @@ public sealed class MissionArrivals
     public required string Mid { get; init; }
 
     public required string End { get; init; }
+
+    /// <summary>What the fade says when a leave-car point takes the player out of the car; empty or left out for none.</summary>
+    public string LeaveCar { get; init; } = "";
 }
 
 /// <summary>The files of a mission's cutscenes, beside the mission's; a mission may have no mid cutscene.</summary>

@@ -45,6 +45,7 @@ public sealed class LevelsData : Component
     /// <summary>What the fade says when the mid and the end cutscene's hand-offs move the player; empty for none.</summary>
     public string MidArrival = "";
     public string EndArrival = "";
+    public string LeaveCarArrival = "";
 
     private MissionFlow flow = null!;
     private int index;

@@ -53,6 +53,9 @@ public sealed class MainMenu : Component
     /// <summary>This game's own store page, where the player can rate it.</summary>
     public string RatePage = "https://tidewater-game.example/games/tidewater";
 
+    /// <summary>Optional: tells the player whether an outside page opened.</summary>
+    public PageNotice? Notice;
+
     public void Play()
     {
         MainPnl.SetActive(false);
@@ -73,13 +76,13 @@ public sealed class MainMenu : Component
 
     public void UnLoadBotoomBanner() => Scene.Ads.HideBanner(2);
 
-    public void MoreGames() => Scene.Runtime.Application.OpenUrl(MoreGamesPage);
+    public void MoreGames() => OpenPage(MoreGamesPage);
 
-    public void Privacy() => Scene.Runtime.Application.OpenUrl(PrivacyPage);
+    public void Privacy() => OpenPage(PrivacyPage);
 
-    public void BusAd() => Scene.Runtime.Application.OpenUrl(PromotedGamePage);
+    public void BusAd() => OpenPage(PromotedGamePage);
 
-    public void RateUs() => Scene.Runtime.Application.OpenUrl(RatePage);
+    public void RateUs() => OpenPage(RatePage);
 
     /// <summary>The menu's choice is not stored; the gameplay scene applies its own tier again.</summary>
     public void Quality(int index)
@@ -116,6 +119,12 @@ public sealed class MainMenu : Component
         ShowCash(CASH);
         ShowCash(Cash2);
         ShowCash(Cash3);
+    }
+
+    private void OpenPage(string address)
+    {
+        var opened = Scene.Runtime.Application.OpenUrl(address);
+        if (Notice != null) Notice.Tell(address, opened);
     }
 
     private void ShowCash(Label label) =>

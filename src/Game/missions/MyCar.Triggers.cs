@@ -84,6 +84,8 @@ public sealed partial class MyCar
         }
         record.EndSceneDone = true;
         if (game.level == 4) game.LvlsEndTriggers[4]!.SetActive(true);
+        // The player is set down on foot, out of the car: a fade and a line say where and why.
+        ArriveWith(game, record.LeaveCarArrival);
     }
 
     private void OnFail()

@@ -44,7 +44,7 @@ public sealed class OrbitCamera : Component
     /// <summary>Radius of the sphere that keeps the lens off walls; it should cover the camera's near plane.</summary>
     public float LensRadius = 0.25f;
 
-    /// <summary>Share of the mouse's and the stick's turn that is applied; the aim help lowers it over a target.</summary>
+    /// <summary>Share of the stick's turn that is applied; the aim help lowers it over a target.</summary>
     public float TurnScale = 1f;
 
     /// <summary>Metres per second the lens eases back out once what pulled it in has passed.</summary>
@@ -111,9 +111,9 @@ public sealed class OrbitCamera : Component
     private void Look(InputState input, float dt)
     {
         var turn = Vector2.Zero;
+        // The mouse turns by the pixel, always the same; only the stick's steady sweep is slowed over a target.
         if (input.SecondaryDown || input.PointerCaptured) turn += input.PointerDelta * MouseSensitivity;
-        turn += new Vector2(input.Axis(GamepadAxis.RightX), -input.Axis(GamepadAxis.RightY)) * StickSpeed * dt;
-        turn *= TurnScale;
+        turn += new Vector2(input.Axis(GamepadAxis.RightX), -input.Axis(GamepadAxis.RightY)) * StickSpeed * dt * TurnScale;
         sinceLook = turn == Vector2.Zero && !input.SecondaryDown ? sinceLook + dt : 0f;
         Yaw = EulerAngles.Wrap180(Yaw + turn.X);
         Pitch = Math.Clamp(Pitch + turn.Y, MinPitch, MaxPitch);

@@ -7,8 +7,9 @@ namespace Tidewater.Kits.Character;
 
 /// <summary>
 /// An enemy on foot. It stands, patrols or keeps to cover; it sees its target within its sight range and
-/// field of view when nothing stands between them (or hears it when hurt), turns to it, and after its reaction
-/// time fires short bursts with pauses between them. A hit rocks it back for a moment. When its health runs
+/// field of view when nothing stands between them (or is drawn to it when hurt or when the target shoots within
+/// earshot), turns to it, and after its reaction time fires short bursts with pauses between them, aiming less
+/// surely close in and at a target on the move. A hit rocks it back for a moment. When its health runs
 /// out it drops its aim, falls over and stops; its collider goes, so shots pass over the body.
 /// </summary>
 public sealed class EnemyBrain : Component
@@ -57,6 +58,31 @@ public sealed class EnemyBrain : Component
     /// <summary>Degrees a hit rocks the body back, easing out over a quarter of a second.</summary>
     public float FlinchLean = 12f;
 
+    /// <summary>
+    /// Chance that a shot is aimed true at this range or nearer. Close in the gun's spread misses nothing, so the
+    /// aim itself is what gives a player in the open a chance; from the far range on the spread does that alone.
+    /// </summary>
+    public float HitChanceNear = 0.5f;
+
+    public float NearRange = 8f;
+
+    /// <summary>Chance that a shot is aimed true at the far range and beyond.</summary>
+    public float HitChanceFar = 1f;
+
+    public float FarRange = 18f;
+
+    /// <summary>Share of the hit chance left against a target on the move (walking or running, at full pace).</summary>
+    public float MovingTargetFactor = 0.6f;
+
+    /// <summary>Metres per second the target is judged to be on the move at full pace.</summary>
+    public float MovingTargetSpeed = 4f;
+
+    /// <summary>Metres from the target's middle that a shot aimed to miss passes.</summary>
+    public float MissWidth = 1.1f;
+
+    /// <summary>Metres within which it hears the target's own shots and turns to them.</summary>
+    public float HearingRange = 25f;
+
     public float EyeHeight = 1.6f;
     public float AimHeight = 1.25f;
     public int Seed = 1;
@@ -81,6 +107,12 @@ public sealed class EnemyBrain : Component
     private float flinch;
     private Vector3 fallenAt;
     private Vector3 lastKnown;
+    private Vector3 lastTargetPosition;
+    private float targetSpeed;
+    private Transform? heardTarget;
+    private ThirdPersonCharacter? targetCharacter;
+    private Weapon? heardWeapon;
+    private int heardShots;
 
     public bool IsAlerted => alerted;
 
@@ -88,16 +120,28 @@ public sealed class EnemyBrain : Component
 
     public bool IsDead => health != null && health.IsDead;
 
+    // The seeded draw and the ear for hits are made while the scene loads, not when a stage brings the enemy in.
+    protected override void OnLoaded()
+    {
+        random = new Random(Seed);
+        Listen();
+    }
+
     protected override void OnCreate()
     {
-        health = GetComponent<Health>();
         capsule = GetComponent<CapsuleCollider>();
-        random = new Random(Seed);
+        random ??= new Random(Seed);
         if (capsule != null)
         {
             Motor.Radius = capsule.Radius;
             Motor.Height = capsule.Height;
         }
+        if (health is null) Listen();
+    }
+
+    private void Listen()
+    {
+        health = GetComponent<Health>();
         health?.Damaged.AddListener(OnHurt);
     }
 
@@ -106,6 +150,8 @@ public sealed class EnemyBrain : Component
         Motor.Reset();
         yaw = Transform.EulerAngles.Y;
         shotsLeft = BurstShots;
+        if (Target is not null) lastTargetPosition = Target.Position;
+        targetSpeed = 0f;
     }
 
     protected override void OnUpdate()
@@ -140,8 +186,14 @@ public sealed class EnemyBrain : Component
     private void Sense(double now)
     {
         var was = seesTarget;
+        TrackTarget();
+        var heard = HeardShot();
         seesTarget = CanSee();
-        if (!seesTarget) return;
+        if (!seesTarget)
+        {
+            if (heard) Alert(now, Target!.Position);
+            return;
+        }
         lastSeen = now;
         lastKnown = Target!.Position;
         if (!was) fireFrom = now + ReactionTime;
@@ -174,12 +226,56 @@ public sealed class EnemyBrain : Component
     private void OnHurt()
     {
         if (health == null) return;
-        if (!alerted) fireFrom = Scene.Runtime.Clock.Time + ReactionTime;
-        alerted = true;
-        lastSeen = Scene.Runtime.Clock.Time;
-        lastKnown = health.LastDamageFrom;
+        Alert(Scene.Runtime.Clock.Time, health.LastDamageFrom);
         flinch = 1f;
         Limbs?.Flinch();
+    }
+
+    private void Alert(double now, Vector3 toward)
+    {
+        if (!alerted) fireFrom = now + ReactionTime;
+        alerted = true;
+        lastSeen = now;
+        lastKnown = toward;
+    }
+
+    // How fast the target goes, from where it was at the last look: a mover is harder to hit.
+    private void TrackTarget()
+    {
+        if (Target is null) return;
+        var at = Target.Position;
+        targetSpeed = Flat(at - lastTargetPosition).Length() / SenseInterval;
+        lastTargetPosition = at;
+    }
+
+    // A shot the target fires near enough to hear turns an enemy that had not seen him towards him.
+    private bool HeardShot()
+    {
+        if (Target is null || !Target.SceneObject.ActiveInHierarchy) return false;
+        if (!ReferenceEquals(Target, heardTarget))
+        {
+            heardTarget = Target;
+            targetCharacter = Target.SceneObject.GetComponent<ThirdPersonCharacter>();
+        }
+        var weapon = targetCharacter?.EquippedWeapon;
+        if (!ReferenceEquals(weapon, heardWeapon))
+        {
+            heardWeapon = weapon;
+            heardShots = weapon?.ShotsFired ?? 0;
+            return false;
+        }
+        if (weapon == null || weapon.ShotsFired == heardShots) return false;
+        heardShots = weapon.ShotsFired;
+        return Flat(Target.Position - Transform.Position).Length() <= HearingRange;
+    }
+
+    /// <summary>Chance that the next shot is aimed true at a target this far away, moving this fast.</summary>
+    public float HitChance(float distance, float speed)
+    {
+        var far = Math.Clamp((distance - NearRange) / MathF.Max(FarRange - NearRange, 0.01f), 0f, 1f);
+        var chance = HitChanceNear + (HitChanceFar - HitChanceNear) * far;
+        var moving = Math.Clamp(speed / MathF.Max(MovingTargetSpeed, 0.01f), 0f, 1f);
+        return chance * (1f - (1f - MovingTargetFactor) * moving);
     }
 
     private Vector3 FightGoal(double now)
@@ -246,12 +342,22 @@ public sealed class EnemyBrain : Component
         var off = Flat(aim - eye);
         var forward = Transform.Forward;
         if (off.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(off), Flat(forward)) < MathF.Cos(AimTolerance * MathF.PI / 180f)) return;
+        if (random!.NextSingle() >= HitChance(off.Length(), targetSpeed)) aim += MissOffset(off);
         if (!Weapon.Fire(eye, aim - eye)) return;
         Limbs?.Recoil();
         if (--shotsLeft > 0) return;
         pauseUntil = now + BurstPauseMin + (BurstPauseMax - BurstPauseMin) * random!.NextSingle();
         if (Stance == EnemyStance.Cover) hiding = true;
         else shotsLeft = BurstShots;
+    }
+
+    // Wide to one side or over the shoulder, so a miss is seen and heard going past.
+    private Vector3 MissOffset(Vector3 toTarget)
+    {
+        var across = toTarget.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(toTarget.Z, 0f, -toTarget.X)) : Vector3.UnitX;
+        var side = random!.NextSingle() < 0.5f ? -1f : 1f;
+        var width = MissWidth * (0.8f + 0.6f * random.NextSingle());
+        return across * side * width + new Vector3(0f, 0.6f * random.NextSingle(), 0f);
     }
 
     private void FallDown(float dt)

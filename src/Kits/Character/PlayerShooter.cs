@@ -9,7 +9,7 @@ namespace Tidewater.Kits.Character;
 /// Fires the character's weapon where the view's centre points (the crosshair) while the trigger is held:
 /// the aim point is found along the view ray, and the shot leaves from the character's chest towards it.
 /// A light aim help draws a shot that would just miss someone onto him, and slows the view's turn while the
-/// crosshair rests on someone, for the mouse and the stick alike.
+/// crosshair rests on someone for the stick (the mouse keeps its exact turn per pixel).
 /// </summary>
 public sealed class PlayerShooter : Component
 {

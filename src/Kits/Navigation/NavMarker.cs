@@ -53,6 +53,12 @@ public sealed class NavMarker : Component
     /// <summary>The way on when no objective is shown, unless the player is already in or on it (the player's car).</summary>
     public bool FallbackObjective;
 
+    /// <summary>
+    /// One of a group fought one by one (enemies): once led to it stays the objective until it goes, or another
+    /// of the group is much nearer, ahead of the player counting nearer than behind.
+    /// </summary>
+    public bool Steady;
+
     /// <summary>A line under the on-screen marker while the player is not in <see cref="Vehicle"/>, on a vehicle while it is the way on, and always on an objective needing none.</summary>
     public string? Note;
 

@@ -202,7 +202,7 @@ public sealed class NavigationSystem : Component
         }
         roads.End();
 
-        WayOn = WayOnChooser.Choose(markers, body, flat, out var objective);
+        WayOn = WayOnChooser.Choose(markers, body, flat, Objective, out var objective);
         Objective = objective;
         FollowRoute(flat, body);
         DrawRoute(frame);

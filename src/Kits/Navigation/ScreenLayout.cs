@@ -108,11 +108,12 @@ internal sealed class ScreenLayout
             }
             if (!clash) break;
         }
-        // Moved along the edge, a marker there still keeps out from under the controls.
+        // Moved along the edge, a marker there still keeps out from under the controls, and out of the way of the
+        // markers placed before it: stepping off one alone could put it back on the other.
         if (atEdge[index])
         {
             var side = sides[index] * scale;
-            var p = ClearOfControls(position * scale, side, screen.X - side, margin * scale, screen.Y - (depth + Gap) * scale);
+            var p = ClearOfControls(position * scale, side, screen.X - side, margin * scale, screen.Y - (depth + Gap) * scale, before: index);
             position = p / scale;
         }
         placed[index] = position;
@@ -121,17 +122,36 @@ internal sealed class ScreenLayout
 
     // A marker on the ring that would sit under a control slides along the ring to the nearest place clear of
     // every control: controls often stand in a column or a row a few pixels apart, so leaving one is not enough.
-    private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY, bool inView = false)
+    // With <paramref name="before"/> markers already placed, it keeps out of their way too.
+    private Vector2 ClearOfControls(Vector2 p, float minX, float maxX, float minY, float maxY, bool inView = false, int before = 0)
     {
-        if (!UnderAControl(p)) return p;
+        if (!Blocked(p, before)) return p;
         var onSide = p.X <= minX + 1f || p.X >= maxX - 1f;
         var best = p;
         var bestShift = float.MaxValue;
-        for (var i = 0; i < keepClear.Count; i++)
+        // On the ring it moves along the ring; in view it may step out of any side, and so may one on a side lined
+        // with controls from corner to corner, which has no clear place on it.
+        var alongTheRing = !inView && FindClear(p, minX, maxX, minY, maxY, onSide ? 0 : 2, onSide ? 2 : 4, before, ref best, ref bestShift);
+        if (!alongTheRing) FindClear(p, minX, maxX, minY, maxY, 0, 4, before, ref best, ref bestShift);
+        return best;
+    }
+
+    // The nearest place clear of everything, one step past an edge (0 top, 1 bottom, 2 left, 3 right) of a control or a marker.
+    private bool FindClear(Vector2 p, float minX, float maxX, float minY, float maxY, int firstEnd, int endCount, int before, ref Vector2 best, ref float bestShift)
+    {
+        var found = false;
+        for (var i = 0; i < keepClear.Count + before; i++)
         {
-            if (!Covers(keepClear[i], out var left, out var right, out var top, out var bottom)) continue;
-            // On the ring it moves along the ring; in view it may step out of any side.
-            for (var end = inView ? 0 : onSide ? 0 : 2; end < (inView ? 4 : onSide ? 2 : 4); end++)
+            float left, right, top, bottom;
+            if (i < keepClear.Count)
+            {
+                if (!Covers(keepClear[i], out left, out right, out top, out bottom)) continue;
+            }
+            else
+            {
+                Occupies(i - keepClear.Count, out left, out right, out top, out bottom);
+            }
+            for (var end = firstEnd; end < endCount; end++)
             {
                 var c = end switch
                 {
@@ -141,12 +161,36 @@ internal sealed class ScreenLayout
                     _ => new Vector2(right, p.Y),
                 };
                 var shift = Vector2.Distance(c, p);
-                if (shift >= bestShift || c.X < minX || c.X > maxX || c.Y < minY || c.Y > maxY || UnderAControl(c)) continue;
+                if (shift >= bestShift || c.X < minX || c.X > maxX || c.Y < minY || c.Y > maxY || Blocked(c, before)) continue;
                 best = c;
                 bestShift = shift;
+                found = true;
             }
         }
-        return best;
+        return found;
+    }
+
+    private bool Blocked(Vector2 p, int before)
+    {
+        if (UnderAControl(p)) return true;
+        for (var j = 0; j < before; j++)
+        {
+            Occupies(j, out var left, out var right, out var top, out var bottom);
+            if (p.X > left && p.X < right && p.Y > top && p.Y < bottom) return true;
+        }
+        return false;
+    }
+
+    // The area, in pixels, another marker's centre must stay out of so as not to cover the j-th placed one.
+    private void Occupies(int j, out float left, out float right, out float top, out float bottom)
+    {
+        var at = placed[j] * scale;
+        var halfWidth = TextWidth * scale;
+        var halfHeight = (depth + Gap) * scale;
+        left = at.X - halfWidth;
+        right = at.X + halfWidth;
+        top = at.Y - halfHeight;
+        bottom = at.Y + halfHeight;
     }
 
     private bool UnderAControl(Vector2 p)

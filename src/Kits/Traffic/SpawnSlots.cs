@@ -45,9 +45,9 @@ internal sealed class SpawnSlots
 
     /// <summary>
     /// A random slot between the two distances from the anchor, ahead of it if one is free, clear of every
-    /// active occupant by the clearance; -1 when there is none.
+    /// active occupant by the clearance and off the paths closed ground makes avoided; -1 when there is none.
     /// </summary>
-    public int Find<T>(Vector3 anchor, Vector3 forward, float minDistance, float maxDistance, float clearance, List<T> occupants, Random random)
+    public int Find<T>(Vector3 anchor, Vector3 forward, float minDistance, float maxDistance, float clearance, List<T> occupants, Random random, ClosedLanes? closed)
         where T : Component, ITrafficAgent
     {
         if (count == 0) return -1;
@@ -56,6 +56,7 @@ internal sealed class SpawnSlots
         for (var k = 0; k < count; k++)
         {
             var i = (start + k) % count;
+            if (closed is not null && closed.IsAvoided(path[i])) continue;
             var offset = position[i] - anchor;
             offset.Y = 0f;
             var squared = offset.LengthSquared();

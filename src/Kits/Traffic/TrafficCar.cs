@@ -97,7 +97,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         Lane = lane;
         Distance = path.Wrap(distance);
         segment = path.SegmentAt(Distance);
-        NextLane = path.PickNext(lane, system.Random);
+        NextLane = path.PickNext(lane, system.Random, system.Closed);
         PreviousLane = -1;
         WaitsAtCrossing = false;
         Speed = speed;
@@ -140,7 +140,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
                 gap = MathF.Min(gap, lane.Length - Distance + other.Distance - (Length + other.Length) * 0.5f);
             }
         }
-        return MathF.Min(gap, CrossingGap(system, cars, roster, self));
+        return MathF.Min(MathF.Min(gap, CrossingGap(system, cars, roster, self)), ClosedGap(system));
     }
 
     /// <summary>The nearest car in the corridor straight ahead, whatever its lane: crossings and merges.</summary>
@@ -264,7 +264,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
             lane = system.Lanes[Lane];
             segment = 0;
             Distance = lane.Project(position, ref segment, out _);
-            NextLane = lane.PickNext(Lane, system.Random);
+            NextLane = lane.PickNext(Lane, system.Random, system.Closed);
         }
         position.Y = lane.PointAt(Distance).Y;
     }

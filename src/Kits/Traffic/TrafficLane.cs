@@ -30,12 +30,30 @@ public sealed class TrafficLane : TrafficPath
         if (!next.Contains(lane)) next.Add(lane);
     }
 
-    /// <summary>Seeded choice of the lane after this one, or -1 at a dead end.</summary>
-    internal int PickNext(int self, Random random)
+    /// <summary>
+    /// Seeded choice of the lane after this one, or -1 at a dead end: among the ways on that are not avoided
+    /// while any is open, among all of them otherwise.
+    /// </summary>
+    internal int PickNext(int self, Random random, ClosedLanes closed)
     {
         var choices = next.Count + (Loop ? 1 : 0);
         if (choices == 0) return -1;
-        var pick = random.Next(choices);
-        return pick < next.Count ? next[pick] : self;
+        var open = 0;
+        for (var k = 0; k < choices; k++)
+        {
+            if (!closed.IsAvoided(Choice(k, self))) open++;
+        }
+        if (open == 0 || open == choices) return Choice(random.Next(choices), self);
+        // The pick-th open way on.
+        var pick = random.Next(open);
+        var chosen = -1;
+        for (var k = 0; k < choices && pick >= 0; k++)
+        {
+            chosen = Choice(k, self);
+            if (!closed.IsAvoided(chosen)) pick--;
+        }
+        return chosen;
     }
+
+    private int Choice(int k, int self) => k < next.Count ? next[k] : self;
 }

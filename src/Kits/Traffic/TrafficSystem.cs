@@ -20,6 +20,7 @@ public sealed class TrafficSystem : Component
     private readonly SpawnSlots pedestrianSlots = new();
     private readonly LaneRoster roster = new();
     private readonly AgentGrid carGrid = new();
+    private readonly ClosedLanes closedLanes = new();
     private bool slotsStale = true;
     private int frame;
     private PlayerTrack player;
@@ -83,10 +84,16 @@ public sealed class TrafficSystem : Component
 
     public IReadOnlyList<Pedestrian> Pedestrians => pedestrians;
 
-    /// <summary>Ground walkers are kept out of while each area's object is shown: one found inside walks on elsewhere.</summary>
+    /// <summary>
+    /// Ground kept clear while each area's object is shown: a walker found inside walks on elsewhere; cars stop
+    /// at its edge, drive on out of it, and choose ways round it.
+    /// </summary>
     public List<ClosedArea> ClosedAreas { get; } = [];
 
     internal Random Random => random ??= new Random(Seed);
+
+    /// <summary>The lanes that run into closed ground as the areas stand this frame.</summary>
+    internal ClosedLanes Closed => closedLanes;
 
     /// <summary>Adds a lane in driving order; speed limit in metres per second. Returns its index.</summary>
     public int AddLane(ReadOnlySpan<Vector3> points, float speedLimit, bool loop = false)
@@ -131,6 +138,7 @@ public sealed class TrafficSystem : Component
     protected override void OnStart()
     {
         RefreshSlots();
+        closedLanes.Refresh(lanes, ClosedAreas);
         var anchor = AnchorPosition(out var forward);
         var reach = Anchor is null ? float.MaxValue : CarSpawnMaxDistance;
         for (var i = 0; i < cars.Count; i++)
@@ -149,6 +157,10 @@ public sealed class TrafficSystem : Component
         var dt = Scene.Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;
         RefreshSlots();
+        if (closedLanes.Refresh(lanes, ClosedAreas))
+        {
+            for (var i = 0; i < cars.Count; i++) cars[i].AvoidClosedWayOn(this);
+        }
         if (Anchor is not null) RecycleFarAgents();
 
         frame++;
@@ -191,7 +203,7 @@ public sealed class TrafficSystem : Component
         }
     }
 
-    private bool InClosedArea(Vector3 at)
+    internal bool InClosedArea(Vector3 at)
     {
         for (var i = 0; i < ClosedAreas.Count; i++)
         {
@@ -267,7 +279,7 @@ public sealed class TrafficSystem : Component
     {
         var wasPlaced = car.IsPlaced;
         car.IsPlaced = false;
-        var slot = carSlots.Find(anchor, forward, min, max, CarClearance, cars, Random);
+        var slot = carSlots.Find(anchor, forward, min, max, CarClearance, cars, Random, closedLanes);
         if (slot < 0)
         {
             car.IsPlaced = wasPlaced;
@@ -283,7 +295,7 @@ public sealed class TrafficSystem : Component
     {
         var wasPlaced = p.IsPlaced;
         p.IsPlaced = false;
-        var slot = pedestrianSlots.Find(anchor, forward, min, max, PedestrianClearance, pedestrians, Random);
+        var slot = pedestrianSlots.Find(anchor, forward, min, max, PedestrianClearance, pedestrians, Random, null);
         if (slot < 0)
         {
             p.IsPlaced = wasPlaced;

@@ -48,6 +48,18 @@ public sealed class UrlOpenerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://example.com/")]
+    [InlineData("{game}/docs/manual.html")]
+    public void An_address_the_desktop_has_nothing_to_open_with_is_reported_as_not_opened(string address)
+    {
+        launcher.Opens = false;
+
+        Assert.False(opener.Open(Resolve(address)));
+
+        Assert.Single(launcher.Addresses);
+    }
+
+    [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://example.com/file")]
     [InlineData("mailto:someone@example.com")]
@@ -79,6 +91,12 @@ public sealed class UrlOpenerTests : IDisposable
     {
         public List<string> Addresses { get; } = [];
 
-        public void Launch(string address) => Addresses.Add(address);
+        public bool Opens { get; set; } = true;
+
+        public bool Launch(string address)
+        {
+            Addresses.Add(address);
+            return Opens;
+        }
     }
 }

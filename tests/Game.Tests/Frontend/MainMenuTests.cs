@@ -1,4 +1,5 @@
 using Tidewater.Engine.Input;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Kits.Vehicle;
@@ -140,6 +141,62 @@ public class MainMenuTests
         w.Click(w.Ui("Main Panel/" + button));
 
         Assert.Equal([new Uri(pages[page]).AbsoluteUri], w.Pages.Opened);
+    }
+
+    [Theory]
+    [InlineData("More Games Button", "more-games.html", true)]
+    [InlineData("Privacy Button", "privacy.html", false)]
+    [InlineData("Harbour Bus Button", "harbour-bus.html", false)]
+    [InlineData("Rate Button", "rate-us.html", true)]
+    public void A_page_button_says_for_a_few_seconds_whether_the_page_opened_or_where_its_file_lies(string button, string file, bool opens)
+    {
+        using var w = new MenuWorld();
+        w.Settings.SetInt(StoredKeys.ProfileSelected, 1);
+        w.LoadMenu();
+        w.Pages.Opens = opens;
+        var notice = w.Ui("Main Panel/Page Notice");
+        var message = notice.Transform.Find("Message")!.SceneObject.GetComponent<Label>()!;
+
+        var clicked = w.Click(w.Ui("Main Panel/" + button));
+
+        Assert.True(notice.ActiveInHierarchy);
+        if (opens)
+        {
+            Assert.Equal(PageNotice.OpenedText, message.Text);
+        }
+        else
+        {
+            Assert.StartsWith(PageNotice.NotOpenedText, message.Text, StringComparison.Ordinal);
+            Assert.EndsWith(Path.Combine(AppContext.BaseDirectory, "assets", "pages", file), message.Text, StringComparison.Ordinal);
+        }
+        // It lets clicks through to the buttons under it.
+        Assert.True(w.World.IsReachable(w.Ui("Main Panel/Play Button")));
+        var gone = w.StepUntil(() => !notice.ActiveSelf);
+        Assert.InRange(gone - clicked, 5.0 - Frame, 5.0 + Frame);
+    }
+
+    [Fact]
+    public void The_quit_question_takes_the_focus_while_it_shows_and_hands_it_back_to_quit()
+    {
+        using var w = new MenuWorld();
+        w.Settings.SetInt(StoredKeys.ProfileSelected, 1);
+        w.LoadMenu();
+        var selection = w.Runtime.Pointer.Selection;
+        var quit = w.Ui("Main Panel/Quit Button");
+
+        w.World.TapKey(Key.Escape);
+        Assert.Same(w.Ui("Exit Question/Plate/No Button"), selection.CurrentObject);
+        w.World.TapKey(Key.Right);
+        w.World.TapKey(Key.Left);
+        Assert.Same(w.Ui("Exit Question/Plate/Yes Button"), selection.CurrentObject);
+        w.World.TapKey(Key.Tab);
+        Assert.Same(w.Ui("Exit Question/Plate/No Button"), selection.CurrentObject);
+
+        w.World.TapKey(Key.Space);
+
+        Assert.False(w.Ui("Exit Question").ActiveSelf);
+        Assert.False(w.Runtime.Application.QuitRequested);
+        Assert.Same(quit, selection.CurrentObject);
     }
 
     [Theory]

@@ -95,11 +95,18 @@ internal sealed class RecordingAdLayer(Runtime runtime) : IAdLayer
     public void ShowInterstitial() => Calls.Add(("interstitial", runtime.Clock.Time));
 }
 
+/// <summary>Addresses handed to the desktop; <see cref="Opens"/> false is a desktop with nothing to open them.</summary>
 internal sealed class RecordingLauncher : IUrlLauncher
 {
     public List<string> Opened { get; } = [];
 
-    public void Launch(string address) => Opened.Add(address);
+    public bool Opens { get; set; } = true;
+
+    public bool Launch(string address)
+    {
+        Opened.Add(address);
+        return Opens;
+    }
 }
 
 /// <summary>A gameplay scene that builds only as far as the test lets it: <see cref="Fraction"/> until released.</summary>

@@ -47,4 +47,29 @@ public class SoundSettingsTests
         Assert.Equal(1f, w.Runtime.Audio.MasterVolume);
         Assert.Equal(volume * 10f, w.Ui("Main Panel/Settings/Effects Volume").GetComponent<Slider>()!.Value, 4);
     }
+
+    [Theory]
+    [InlineData("Master Volume")]
+    [InlineData("Music Volume")]
+    [InlineData("Effects Volume")]
+    public void A_volume_shows_its_percentage_and_its_knob_keeps_off_the_caption_and_the_value_at_every_step(string name)
+    {
+        using var w = new MenuWorld();
+        w.Settings.SetInt(StoredKeys.ProfileSelected, 1);
+        w.LoadMenu();
+        var slider = w.Ui("Main Panel/Settings/" + name).GetComponent<Slider>()!;
+        var knob = w.Ui($"Main Panel/Settings/{name}/Handle Area/Handle").GetComponent<UiRect>()!;
+        var caption = w.Ui($"Main Panel/Settings/{name} Caption").GetComponent<UiRect>()!.ScreenRect;
+        var value = w.Ui($"Main Panel/Settings/{name} Value").GetComponent<Label>()!;
+        var valueBox = value.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal("100 %", value.Text);
+
+        for (var step = 0; step <= 10; step++)
+        {
+            slider.Value = step;
+            var box = knob.ScreenRect;
+            Assert.Equal($"{step * 10} %", value.Text);
+            Assert.True(box.X >= caption.Right && box.Right <= valueBox.X, $"At {step * 10} % the knob spans {box.X} to {box.Right}.");
+        }
+    }
 }

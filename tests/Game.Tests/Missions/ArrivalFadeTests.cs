@@ -11,6 +11,9 @@ public class ArrivalFadeTests
     [InlineData(1, "HelipadRoad")]
     // From the pick-up at the villa gate to the car, Elena aboard.
     [InlineData(2, "VillaGate")]
+    // Set down out of the car on the road by the warehouse, and at the factory's gate.
+    [InlineData(3, "WarehouseRoad")]
+    [InlineData(4, "FactoryGate")]
     public void A_hand_off_that_moves_the_player_comes_behind_a_fade_and_a_line_that_says_where(int mission, string road)
     {
         using var g = MissionWorlds.AfterStartCutscene(mission);
@@ -18,7 +21,12 @@ public class ArrivalFadeTests
         var fade = g.Game.Arrival;
         g.GetIn();
         g.DriveInto(g.Scene.Find(road)!);
-        var expected = mission == 2 ? record.MidArrival : record.EndArrival;
+        var expected = mission switch
+        {
+            2 => record.MidArrival,
+            3 or 4 => record.LeaveCarArrival,
+            _ => record.EndArrival,
+        };
         var moved = false;
         for (var i = 0; i < 60 * 30 && !moved; i++)
         {

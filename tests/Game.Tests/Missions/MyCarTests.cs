@@ -172,6 +172,12 @@ public class MyCarTests
         Assert.True(g.Scene.Find("HarbourDropOff")!.ActiveInHierarchy);
         g.StepSeconds(2.05f);
         Assert.Equal(RigidbodyInterpolation.Interpolate, g.CarBody.Interpolation);
+
+        // Her banner says to get back in while the player is on foot, and only where to take her once he is.
+        var line = g.Scene.Find("Mission3PickedUp")!.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal(Scenes.Gameplay.EndingsBuilder.ElenaAboard, line.Text);
+        g.GetIn();
+        Assert.Equal(Scenes.Gameplay.EndingsBuilder.ElenaDriven, line.Text);
     }
 
     [Fact]
@@ -271,6 +277,49 @@ public class MyCarTests
         g.StepSeconds(2.05f);
         Assert.False(c.InCar);
         Assert.True(c.TpsCharacter.ActiveSelf);
+    }
+
+    // The warehouse yard from the road to the west and from the south road's far end; back in after being left at
+    // the road trigger; back in after being left at the yard's edge, driven on from there. The factory yard from
+    // the road to the west and from the north behind the hall.
+    [Theory]
+    [InlineData(3, -215f, 130f, 1f, 0f, 0)]
+    [InlineData(3, -185f, 85f, 0f, 1f, 0)]
+    [InlineData(3, -95f, 128f, -1f, 0f, 1)]
+    [InlineData(3, -215f, 130f, 1f, 0f, 2)]
+    [InlineData(4, -215f, 235f, 1f, 0f, 0)]
+    [InlineData(4, -185f, 310f, 0f, -1f, 0)]
+    [InlineData(4, -215f, 235f, 1f, 0f, 2)]
+    public void ACarDrivenOntoAFightsYardIsLeftAtItsEdgeAndThePlayerWalksIn(int mission, float x, float z, float dx, float dz, int drivesBefore)
+    {
+        using var g = MissionWorlds.AfterStartCutscene(mission);
+        var c = g.Controller;
+        var car = c.PlayerCar.GetComponent<CarController>()!;
+        var posts = EnemyPosts.For(mission);
+        var nearest = float.MaxValue;
+        var start = new Vector3(x, 0f, z);
+        var heading = new Vector3(dx, 0f, dz);
+        for (var drive = 0; drive <= drivesBefore; drive++)
+        {
+            g.GetIn();
+            if (drive > 0) start = c.PlayerCar.Transform.Position;
+            // Driven straight at the enemies at 36 km/h, until the stage takes the wheel from the player; a
+            // second drive goes on from where the car was left.
+            for (var frame = 0; frame < 600 && car.CanControl; frame++)
+            {
+                var at = start + heading * (1f / 6f);
+                c.PlayerCar.Transform.Position = at;
+                start = at;
+                g.Step();
+                foreach (var post in posts) nearest = MathF.Min(nearest, Vector2.Distance(new(at.X, at.Z), new(post.Post.X, post.Post.Z)));
+            }
+            g.StepSeconds(2.05f);
+            Assert.False(c.InCar);
+        }
+
+        Assert.True(g.Record.EndSceneDone);
+        Assert.True(g.Record.Instructions_Mid.ActiveSelf);
+        Assert.True(nearest > 20f, $"the car came within {nearest:F1} m of an enemy");
     }
 
     [Fact]

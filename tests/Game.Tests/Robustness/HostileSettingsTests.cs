@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Input;
 using Tidewater.Engine.Logging;
 using Tidewater.Engine.Settings;
 using Tidewater.Game.Scenes;
@@ -137,7 +138,7 @@ public sealed class HostileSettingsTests : IDisposable
 
         world.Load(GameScenes.First);
         road.StepUntilScene(GameScenes.MainMenu, 15f);
-        road.PressWhenShown("Save Button", optional: true);
+        road.SaveTheProfileIfAsked();
         road.PressWhenShown("Play Button");
         road.PressWhenShown("Story Mode Button");
         road.PressWhenShown("Chapter 1 Button");
@@ -174,12 +175,29 @@ public sealed class HostileSettingsTests : IDisposable
             world.Step(1, Delta);
         }
 
-        public void PressWhenShown(string name, bool optional = false)
+        // The setup saves only with a name: one is typed when the file gave none.
+        public void SaveTheProfileIfAsked()
+        {
+            var field = world.Scene.Find("Name Field") ?? throw new InvalidOperationException("No Name Field.");
+            for (var t = 0f; !world.IsReachable(field); t += Delta)
+            {
+                if (t > 5f) return;
+                world.Step(1, Delta);
+            }
+            if (world.Scene.Find("Name Hint") is { ActiveInHierarchy: true })
+            {
+                world.Click(field);
+                world.Type("Ana");
+                world.TapKey(Key.Enter);
+            }
+            PressWhenShown("Save Button");
+        }
+
+        public void PressWhenShown(string name)
         {
             var target = world.Scene.Find(name) ?? throw new InvalidOperationException($"No {name}.");
             for (var t = 0f; !world.IsReachable(target); t += Delta)
             {
-                if (t > 5f && optional) return;
                 Assert.True(t < 10f, $"{name} never came up");
                 world.Step(1, Delta);
             }

@@ -62,12 +62,34 @@ public class StoryCutsceneTests
         using var g = Mission(mission);
         var director = Director(g.Record, kind)!;
         director.SceneObject.SetActive(true);
-        Assert.InRange(director.Duration, 8.5f, 16f);
+        // Long enough to say something, short enough to keep the story moving; Harlan's confession at the
+        // warehouse runs longest, its lines held up to be read.
+        Assert.InRange(director.Duration, 8.5f, 23f);
         var (shots, lines) = Watch(g, director);
         Assert.True(shots.Count >= 2, $"{shots.Count} shots");
         Assert.True(lines.Count >= 3, $"{lines.Count} lines");
         g.StepSeconds(0.3f);
         Assert.False(director.IsPlaying);
+    }
+
+    [Fact]
+    public void Each_line_of_the_warehouse_confession_stays_up_long_enough_to_be_read()
+    {
+        using var g = Mission(3);
+        var director = g.Record.EndCutscene;
+        director.SceneObject.SetActive(true);
+        var subtitle = director.SceneObject.GetComponentInChildren<Label>()!;
+        var shown = new Dictionary<string, float>();
+        const float step = 0.1f;
+        for (var t = 0f; t < director.Duration; t += step)
+        {
+            var text = subtitle.Text;
+            if (text.Length > 0) shown[text] = shown.GetValueOrDefault(text) + step;
+            g.StepSeconds(step);
+        }
+
+        Assert.Equal(6, shown.Count);
+        foreach (var (text, seconds) in shown) Assert.True(seconds >= 2.9f, $"\"{text}\" is up {seconds:0.0} s");
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public static class MissionsDump
         for (var i = 0; i < game.Levels.Length; i++)
         {
             var record = game.Levels[i];
-            text.Append("mission ").Append(i).Append(" arrivals | ").Append(record.MidArrival).Append(" | ").Append(record.EndArrival).AppendLine();
+            text.Append("mission ").Append(i).Append(" arrivals | ").Append(record.MidArrival).Append(" | ").Append(record.EndArrival).Append(" | ").Append(record.LeaveCarArrival).AppendLine();
             Tree(text, record.SceneObject.Transform, "");
             Cutscene(text, record.StartCutscene);
             if (record.MidCutscene is { } mid) Cutscene(text, mid);

@@ -87,6 +87,42 @@ public class ScreenEdgeTests
         Assert.Equal(640f, marker.ScreenIcon!.ScreenRect.Center.X, 0.5f);
     }
 
+    // The left side lined with controls from its top to its bottom, in one piece or in a column of pieces.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_marker_at_an_edge_lined_with_controls_steps_in_off_it_clear_of_them_with_its_arrow_still_out(int pieces)
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        var column = new UiRect[pieces];
+        HudFixture.Load(world, (scene, h) =>
+        {
+            marker = OnScreen(scene, "West", new Vector3(-1000f, 0f, 1f));
+            for (var i = 0; i < pieces; i++)
+            {
+                var piece = scene.CreateObject("Piece" + i, h.Canvas.SceneObject).AddComponent<UiRect>();
+                piece.AnchorMin = piece.AnchorMax = piece.Pivot = new Vector2(0f, 0f);
+                piece.AnchoredPosition = new Vector2(0f, i * 720f / pieces);
+                piece.SizeDelta = new Vector2(120f, 720f / pieces);
+                h.Nav.KeepClear.Add(piece);
+                column[i] = piece;
+            }
+        });
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect;
+        // The plate the distance is written on: the label's own box runs wider than its few figures.
+        var distance = marker.ScreenIcon.SceneObject.Transform.Find("DistancePlate")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var piece in column)
+        {
+            Assert.False(Overlap(icon, piece.ScreenRect), $"marker at {icon} under {piece.ScreenRect}");
+            Assert.False(Overlap(distance, piece.ScreenRect), $"distance at {distance} under {piece.ScreenRect}");
+        }
+        Assert.True(icon.X < 640f, "still on the side of its target");
+        Assert.True(EdgeArrow(marker).SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Markers_at_the_edge_clear_a_column_of_controls_a_few_pixels_apart_and_their_distances_too()
     {

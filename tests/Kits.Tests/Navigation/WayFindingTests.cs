@@ -239,4 +239,38 @@ public class WayFindingTests
         Assert.Equal(x, way.X, 0.01f);
         Assert.Equal(y, way.Y, 0.01f);
     }
+
+    // Enemies fought one by one: ahead 12 m north, behind 10 m south, and a third far east.
+    [Theory]
+    [InlineData("facing north, the one ahead is led to though the one behind is nearer", 0f, 0f, 0f, "Ahead")]
+    [InlineData("turning round keeps him", 180f, 0f, 0f, "Ahead")]
+    [InlineData("a step back towards the other keeps him", 180f, -1f, 0f, "Ahead")]
+    [InlineData("walking right up to the other takes it over", 180f, -6f, 0f, "Behind")]
+    [InlineData("once the one led to falls, the next nearest is led to", 0f, 0f, 1f, "Behind")]
+    public void An_enemy_led_to_stays_the_objective_until_he_falls_or_another_is_much_nearer(string _, float turnTo, float stepNorth,
+        float firstFalls, string led)
+    {
+        using var world = new TestWorld();
+        var enemies = new Dictionary<string, NavMarker>();
+        var hud = HudFixture.Load(world, (scene, h) =>
+        {
+            foreach (var (name, at) in new[] { ("Ahead", new Vector3(0f, 0f, 12f)), ("Behind", new Vector3(0f, 0f, -10f)), ("Far", new Vector3(40f, 0f, 0f)) })
+            {
+                var m = Objective(scene, name, at);
+                m.Steady = true;
+                enemies[name] = m;
+            }
+        });
+        hud.Face(0f);
+        world.Step();
+        Assert.Same(enemies["Ahead"], hud.Nav.Objective);
+
+        hud.Face(turnTo, turnTo);
+        hud.Player.Position = new Vector3(0f, 0f, stepNorth);
+        if (firstFalls > 0f) enemies["Ahead"].Enabled = false;
+        world.Step();
+        world.Step();
+
+        Assert.Same(enemies[led], hud.Nav.Objective);
+    }
 }

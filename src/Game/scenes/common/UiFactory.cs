@@ -21,6 +21,8 @@ public static class UiFactory
     public static readonly Color ButtonColor = new(0.13f, 0.42f, 0.62f);
     public static readonly Color AccentColor = new(0.98f, 0.74f, 0.18f);
     public static readonly Color DangerColor = new(0.78f, 0.22f, 0.2f);
+    // The danger red lightened for text, so a title reads on a dark panel.
+    public static readonly Color DangerTextColor = new(1f, 0.42f, 0.38f);
     public static readonly Color TextColor = new(0.97f, 0.97f, 0.95f);
 
     /// <summary>Dark captions for the sand-yellow buttons, where white would barely read.</summary>

@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Scenes;
+using Tidewater.Engine.UI;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes.Common;
 
@@ -33,8 +34,9 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         profile.Particles = SparklesBuilder.Build(canvas);
         ProfilePanelBuilder.Build(canvas, profile);
         SceneObject? exit = null;
-        MainPanelBuilder.Build(canvas, menu, profile, () => exit!.SetActive(true));
+        MainPanelBuilder.Build(canvas, menu, profile, () => exit!.SetActive(true), () => EditProfile(menu, profile));
         var card = ProfileCardBuilder.Build(canvas, profile);
+        card.AddComponent<Button>().OnClick.AddListener(() => EditProfile(menu, profile));
         yield return 0.7f;
 
         ModeAndChapterPanelsBuilder.Build(canvas, menu, chapters);
@@ -44,19 +46,36 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         yield return 1f;
     }
 
+    // The profile panel again over the main panel's place, with the name as stored in its field; its SAVE
+    // brings the main panel back.
+    private static void EditProfile(MainMenu menu, ProfileManager profile)
+    {
+        if (!menu.MainPnl.ActiveSelf) return;
+        profile.InputField.SetTextWithoutNotify(profile.ProfileName.Text);
+        profile.ProfilePanel.SetActive(true);
+        menu.MainPnl.SetActive(false);
+    }
+
     // The bottom banner belongs to the main panel; the profile card shows with the setup and the main panel,
-    // and the main panel takes the setup's place once it shows.
+    // and the main panel takes the setup's place once it shows. The card opens the profile from the main panel only.
     private static void WirePanels(MainMenu menu, ProfileManager profile, SceneObject card)
     {
+        var cardButton = card.GetComponent<Button>()!;
+        cardButton.Enabled = false;
         var main = menu.MainPnl.AddComponent<PanelEvents>();
         main.Shown.AddListener(menu.LoadBotoomBanner);
         main.Shown.AddListener(() =>
         {
             profile.ProfilePanel.SetActive(false);
             card.SetActive(true);
+            cardButton.Enabled = true;
         });
         main.Hidden.AddListener(menu.UnLoadBotoomBanner);
-        main.Hidden.AddListener(() => card.SetActive(profile.ProfilePanel.ActiveSelf));
+        main.Hidden.AddListener(() =>
+        {
+            cardButton.Enabled = false;
+            card.SetActive(profile.ProfilePanel.ActiveSelf);
+        });
         profile.ProfilePanel.AddComponent<PanelEvents>().Shown.AddListener(() => card.SetActive(true));
     }
 }

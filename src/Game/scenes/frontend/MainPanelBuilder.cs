@@ -20,8 +20,9 @@ internal static class MainPanelBuilder
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
 
-    /// <summary>Builds the panel; its quit button asks the question that <paramref name="quit"/> shows.</summary>
-    public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit)
+    /// <summary>Builds the panel; its quit button asks the question that <paramref name="quit"/> shows, and its
+    /// badge opens the profile again through <paramref name="editProfile"/>.</summary>
+    public static void Build(SceneObject canvas, MainMenu menu, ProfileManager profile, Action quit, Action editProfile)
     {
         var panel = UiFactory.Group(canvas, "Main Panel");
         UiFactory.Text(panel, "Title", UiFactory.Middle, new Vector2(80f, -230f), new Vector2(720f, 96f), "TIDEWATER", 76f, color: MenuPalette.Night, richText: false);
@@ -31,7 +32,7 @@ internal static class MainPanelBuilder
         typewriter.letterPause = 0.05f;
 
         menu.CASH = CashPill.Build(panel, "Cash");
-        profile.MainMenuProfileShow = Badge(panel);
+        profile.MainMenuProfileShow = Badge(panel, editProfile);
 
         UiFactory.Button(panel, "Play Button", UiFactory.Middle, new Vector2(80f, -40f), new Vector2(360f, 96f), "PLAY", menu.Play, MenuPalette.Coral, 46f, MenuPalette.Foam, Key.Enter);
 
@@ -48,18 +49,32 @@ internal static class MainPanelBuilder
         PageButton(panel, "Rate Button", "RATE US", 290f, menu.RateUs);
         var quitButton = UiFactory.Button(panel, "Quit Button", UiFactory.Middle, new Vector2(540f, 300f), new Vector2(140f, 46f), "QUIT", quit, MenuPalette.Slate, 22f, MenuPalette.Foam, Key.Escape);
         UiFactory.Pin(quitButton.SceneObject, BottomRight);
+        menu.Notice = Notice(panel);
 
         menu.MainPnl = panel;
         profile.MainPanel = panel;
         panel.SetActive(false);
     }
 
-    private static SceneObject[] Badge(SceneObject panel)
+    private static SceneObject[] Badge(SceneObject panel, Action editProfile)
     {
-        var frame = UiFactory.Pin(UiFactory.Panel(panel, "Badge", UiFactory.Middle, new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand, blocksPointer: false), TopRight);
+        var frame = UiFactory.Pin(UiFactory.Panel(panel, "Badge", UiFactory.Middle, new Vector2(376f, -310f), new Vector2(58f, 58f), MenuPalette.Sand), TopRight);
+        frame.AddComponent<Button>().OnClick.AddListener(editProfile);
         var avatars = new SceneObject[Portraits.Count];
         for (var i = 0; i < avatars.Length; i++) avatars[i] = Portraits.Build(frame, $"Avatar {i + 1}", i, Vector2.Zero, 52f, shown: false);
         return avatars;
+    }
+
+    // Over the top of the panel, clear of the title and the badge; it lets clicks through.
+    private static PageNotice Notice(SceneObject panel)
+    {
+        var plate = UiFactory.Panel(panel, "Page Notice", UiFactory.Middle, new Vector2(20f, -318f), new Vector2(640f, 68f), MenuPalette.PanelSolid, blocksPointer: false);
+        var message = UiFactory.Text(plate, "Message", UiFactory.Middle, Vector2.Zero, new Vector2(616f, 60f), "", 17f, color: MenuPalette.Foam, richText: false);
+        message.ShrinkToFit = true;
+        var notice = plate.AddComponent<PageNotice>();
+        notice.Message = message;
+        plate.SetActive(false);
+        return notice;
     }
 
     // Each button shows one of two looks; the chosen quality's look is bright.

@@ -11,6 +11,7 @@ namespace Tidewater.Game.Scenes.Frontend;
 internal static class ProfilePanelBuilder
 {
     public const int NameLimit = 14;
+    public const string NameHint = "Type a name";
 
     public static void Build(SceneObject canvas, ProfileManager profile)
     {
@@ -43,9 +44,15 @@ internal static class ProfilePanelBuilder
         Heading(plate, "YOUR NAME", 90f);
         profile.InputField = NameField(plate);
         profile.InputField.OnValueChanged.AddListener(_ => profile.OnInputValue());
-        UiFactory.Button(plate, "Save Button", UiFactory.Middle, new Vector2(250f, 145f), new Vector2(200f, 60f), "SAVE", profile.SAVE, MenuPalette.Coral, 30f, MenuPalette.Foam, Key.Enter);
+        var save = UiFactory.Button(plate, "Save Button", UiFactory.Middle, new Vector2(250f, 145f), new Vector2(200f, 60f), "SAVE", profile.SAVE, MenuPalette.Coral, 30f, MenuPalette.Foam, Key.Enter);
+        var hint = UiFactory.Text(plate, "Name Hint", UiFactory.Middle, new Vector2(250f, 190f), new Vector2(200f, 26f), NameHint, 18f, color: MenuPalette.Sand, richText: false).SceneObject;
+        var gate = plate.AddComponent<SaveNeedsName>();
+        gate.Save = save;
+        gate.Profile = profile;
+        gate.Hint = hint;
         UiFactory.Text(plate, "Hint", UiFactory.Middle, new Vector2(0f, 230f), new Vector2(820f, 30f), "Every choice is kept as you make it.", 18f, color: MenuPalette.Mist, richText: false);
 
+        panel.AddComponent<DialogFocus>().First = save;
         profile.ProfilePanel = panel;
         panel.SetActive(false);
     }

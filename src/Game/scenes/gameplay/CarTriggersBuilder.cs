@@ -39,6 +39,10 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
     public static readonly Vector3 HarbourDropOff = new(-60f, 0f, -100f);
     public static readonly Vector3 WarehouseRoad = new(-100f, 0f, 130f);
     public static readonly Vector3 WarehouseSouthRoad = new(-150f, 0f, 100f);
+
+    // The warehouse block's ground in front of the shed, from the kerbs of the roads round it.
+    private static readonly Vector3 WarehouseYard = new(-150f, Floor + Height * 0.5f, 128.5f);
+    private static readonly Vector3 WarehouseYardSize = new(86f, Height, 43f);
     public static readonly Vector3 FactoryGate = new(-150f, 0f, 200f);
     public static readonly Vector3 FactorySideRoad = new(-100f, 0f, 235f);
     public static readonly Vector3 FactoryHallDoor = new(-150f, 0f, 240f);
@@ -99,6 +103,10 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         // on whichever road along its yard the car comes.
         WarehouseTrigger = Volume(records[3].AfterCutsceneThings, "WarehouseRoad", "LeaveCar", WarehouseRoad, AlongNorthSouthRoad);
         Volume(records[3].AfterCutsceneThings, "WarehouseSouthRoad", "LeaveCar", WarehouseSouthRoad, AlongEastWestRoad);
+        // The yard is open on every side: a car driven onto it from anywhere, however often, is left at its edge
+        // the same way, so the player always walks into the fight.
+        var yard = Shapes.Trigger(scene, "WarehouseYard", "LeaveCar", records[3].AfterCutsceneThings, WarehouseYard, WarehouseYardSize);
+        scene.CreateObject("WarehouseYardKeeper", records[3].AfterCutsceneThings).AddComponent<BackEachTimeAboard>().Trigger = yard;
 
         // Mission 4: the first car entry's cutscene shows the factory; the car is left along its front or its side.
         FactoryGateTrigger = Volume(records[4].AfterMidCutsceneThings, "FactoryGate", "LeaveCar", FactoryGate, AlongEastWestRoad);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
-using Tidewater.Engine.MathUtil;
 using Tidewater.Engine.Rendering;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Missions;
@@ -26,6 +25,8 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
 
     public const string ElenaAboard = "Elena is aboard. Get back in your car and drive her to the harbour.";
 
+    public const string ElenaDriven = "Elena is aboard. Drive her to the harbour.";
+
     public completpanl CompletePanel { get; private set; } = null!;
 
     public void Build()
@@ -38,13 +39,27 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         var car = rig.MyCar;
         car.BossDaughter = Passenger(rig.PlayerCar);
         // Her pickup leaves the player on foot beside the car: a banner drawn over the drive's says to get back in,
-        // and stays true to the harbour.
+        // and, once he is, only where to take her.
         var pickedUp = car.BossDaughter.AddComponent<InstructionOnShow>();
         pickedUp.Instruction = hud.Instruction("Mission3PickedUp", ElenaAboard);
+        var aboard = pickedUp.Instruction.AddComponent<InstructionAboard>();
+        aboard.Label = pickedUp.Instruction.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        aboard.OnFoot = ElenaAboard;
+        aboard.InCar = ElenaDriven;
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;
         foreach (var mission in OnFootFinishes) CountDeaths(missions.Records[mission]);
+        StoryEnding();
+    }
+
+    private void StoryEnding()
+    {
+        var ending = scene.CreateObject("StoryEnding").AddComponent<StoryEnding>();
+        ending.Game = game;
+        ending.Ending = missions.Records[^1].EndCutscene;
+        ending.Panels = [hud.TpsCompletePanel.SceneObject, hud.CarCompletePanel.SceneObject];
+        foreach (var button in hud.StoryDoneButtons) button.OnClick.AddListener(ending.Play);
     }
 
     /// <summary>Each enemy that falls counts towards the panel's target of the mission.</summary>
@@ -65,21 +80,24 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         return daughter;
     }
 
-    /// <summary>A red marker over each defender's post, woken when the car is left by the warehouse.</summary>
+    /// <summary>
+    /// A marker over each defender, woken when the car is left by the warehouse: the HUD's red square and distance
+    /// over his head, which follows him and goes when he falls.
+    /// </summary>
     private SceneObject[] EnemyMarkers(LevelsData record)
     {
         var posts = record.Enemies.Transform;
         var markers = new SceneObject[posts.ChildCount];
-        var red = new Material("EnemyMarker", EnemyColor) { Unlit = true };
         for (var i = 0; i < markers.Length; i++)
         {
             var marker = Shapes.Group(scene, "DummyEnemyMarker" + (i + 1), record.SceneObject, Vector3.Zero);
-            marker.Transform.Position = posts.GetChild(i).Position + new Vector3(0f, 3.2f, 0f);
-            marker.AddComponent<Rotator>().speed = 3f;
-            Shapes.Visual(scene, "Diamond", marker, MeshCache.UnitBox, red, Vector3.Zero, new Vector3(0.45f, 0.45f, 0.45f),
-                EulerAngles.ToQuaternion(45f, 0f, 45f));
+            var defender = posts.GetChild(i);
             var nav = marker.AddComponent<NavMarker>();
             nav.Color = EnemyColor;
+            var over = marker.AddComponent<OverItsDefender>();
+            over.Defender = defender.SceneObject.GetComponent<Health>()!;
+            over.Marker = nav;
+            marker.Transform.Position = defender.Position + new Vector3(0f, over.Height, 0f);
             marker.SetActive(false);
             markers[i] = marker;
         }

@@ -28,7 +28,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
     private const int FactoryMission = 4;
 
     // Five guns at once: each hits softer, so a player in the open lasts about a minute.
-    private const float FactoryGuardDamage = 0.47f;
+    private const float FactoryGuardDamage = 0.6f;
 
     // Open sand without cover: three guns there hit softer, so a first landing lasts about a minute and a half.
     private const float BeachGuardDamage = 0.7f;
@@ -81,6 +81,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
         cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
         cover.Cutscenes = [.. cutscenes];
+        foreach (var cutscene in cutscenes) hud.FilmPause(cutscene.Transform.Find("CutsceneCanvas")!.SceneObject);
         cover.Banners = [hud.Finish, hud.CarFinish];
         CutsceneCover = cover;
     }
@@ -106,6 +107,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.Enemies = EnemyGroup(root, plan);
         record.MidArrival = plan.Arrivals.Mid;
         record.EndArrival = plan.Arrivals.End;
+        record.LeaveCarArrival = plan.Arrivals.LeaveCar;
         if (plan.Index == 0) record.AiCar = OpeningCar(root, plan);
 
         record.StartCutscene = story.Build(root, "StartCutscene", plan.StartCutscene, plan);

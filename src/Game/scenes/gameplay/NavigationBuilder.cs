@@ -123,6 +123,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         {
             var marker = post.GetComponent<NavMarker>()!;
             marker.Objective = true;
+            marker.Steady = true;
             marker.ReachedWithin = PostReached;
             postMarkers.Add(marker);
         }
@@ -206,6 +207,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             var health = healths[i];
             var marker = Mark(health.SceneObject, EnemyColor, onScreen: false);
             marker.Objective = true;
+            marker.Steady = true;
             marker.KeepOnEdge = false;
             // Over the health bar above his head, its distance over it, where the bar does not cover it.
             marker.ScreenHeight = EnemyMarkerHeight;

@@ -21,7 +21,13 @@ public static class OnFootPlayerBuilder
         // Input first, so each frame's reading reaches that frame's move.
         var input = character.AddComponent<PlayerCharacterInput>();
         var body = character.AddComponent<ThirdPersonCharacter>();
-        character.AddComponent<Health>();
+        var health = character.AddComponent<Health>();
+        // Two guards firing together land as one hit, and health comes back out of their sight.
+        health.GraceAfterHit = 0.3f;
+        var recovery = character.AddComponent<OutOfFireRecovery>();
+        recovery.Health = health;
+        recovery.Delay = 7f;
+        recovery.Rate = 3f;
         var capsule = character.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         body.Limbs = character.AddComponent<LimbAnimator>();
         var shooter = character.AddComponent<PlayerShooter>();

@@ -2,20 +2,25 @@ using System.Numerics;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
+using Tidewater.Game.Missions;
 using Tidewater.Game.Scenes.Common;
 
 namespace Tidewater.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The trigger volumes the on-foot character walks into: the beach where the landing party of mission index 1
-/// waits, the warehouse yard of index 3, the factory yard of index 4 with the enemies' entry and the fight
-/// after it, and the deep water south of the shore, which fails any mission.
+/// waits, the warehouse yard of index 3, the factory yard of index 4 with the enemies' entry (kept free of cars
+/// until then) and the fight after it, and the deep water south of the shore, which fails any mission.
 /// </summary>
 public sealed class OnFootTriggersBuilder(Scene scene)
 {
     private const int BeachMission = 1;
     private const int WarehouseMission = 3;
     private const int FactoryMission = 4;
+
+    // The factory block's ground in front of the hall, from the kerbs of the roads round it, at a car's height.
+    private static readonly Vector3 FactoryYard = new(-150f, 2.3f, 228f);
+    private static readonly Vector3 FactoryYardSize = new(86f, 4f, 42f);
 
     public void Build(LevelsData[] records)
     {
@@ -53,6 +58,10 @@ public sealed class OnFootTriggersBuilder(Scene scene)
         var yard = WorldLayout.SodaFactory + new Vector3(0f, 2f, -15f);
         var entry = Shapes.Group(scene, "HallEntry", group, Vector3.Zero);
         Shapes.Trigger(scene, "EnemyEntry", "CutsceneEnemyEntry", entry, yard, new Vector3(34f, 4f, 26f));
+        // Until the walk in, the yard takes no car: one driven onto it from any side, however often, is left at its
+        // edge as at the gate. It goes with the entry, before the cutscene sets the car down in the yard.
+        var noCars = Shapes.Trigger(scene, "FactoryYard", "LeaveCar", entry, FactoryYard, FactoryYardSize);
+        scene.CreateObject("FactoryYardKeeper", entry).AddComponent<BackEachTimeAboard>().Trigger = noCars;
         var end = record.Player_End_Position.Transform.Position;
         Shapes.Trigger(scene, "HallFight", "END", group, end + new Vector3(0f, 1.5f, 0f), new Vector3(2.4f, 3f, 2.4f));
     }
