@@ -6,9 +6,9 @@ internal static class Program
 {
     // --quick prints frame and load figures in seconds; --headless-play and --window-play run the game's missions
     // (--window-play --mission N one of them); --canvas-profile splits the HUD's share of a frame; --cold sweeps the
-    // caches before each headless frame; --traffic-scale runs one mission with two and four times the traffic; --soak [MINUTES] weighs memory under random play;
-    // --allocation-trace finds which step of the frame allocates, over a whole campaign (--driven: each mission's first
-    // 30 s as the window bench drives it);
+    // caches before each headless frame; --traffic-scale runs one mission with two and four times the traffic;
+    // --soak [MINUTES] weighs memory under random play; --allocation-trace finds which step of the frame allocates,
+    // over a whole campaign (--driven: each mission's first 30 s as the window bench drives it);
     // anything else goes to BenchmarkDotNet (--filter '*').
     private static int Main(string[] args)
     {
