@@ -21,7 +21,7 @@ public sealed class NavigationSystem : Component
     private Canvas? canvas;
     private MinimapRoads? roads;
     private MinimapRoads? routePieces;
-    private HudArrow? arrow;
+    private DotArrow? arrow;
     private MinimapCompass? compass;
     private MinimapIcon[] icons = [];
     private ScreenMarker[] screenMarkers = [];
@@ -156,7 +156,7 @@ public sealed class NavigationSystem : Component
         compass = new MinimapCompass(ground, RouteColor);
         icons = new MinimapIcon[MinimapMarkerCount];
         for (var i = 0; i < icons.Length; i++) icons[i] = new MinimapIcon(ground);
-        arrow = new HudArrow(ground, "PlayerArrow", ArrowColor);
+        arrow = new DotArrow(ground, "PlayerArrow", ArrowColor);
     }
 
     internal void Track(NavMarker marker)

@@ -29,7 +29,7 @@ internal sealed class ScreenMarker
     private const float PlatePadding = 10f;
 
     private readonly UiImage fill;
-    private readonly HudArrow arrow;
+    private readonly DotArrow arrow;
     private readonly Label note;
     private readonly UiRect distanceBox;
     private readonly UiRect noteBox;
@@ -50,7 +50,7 @@ internal sealed class ScreenMarker
         note = Text(Root.SceneObject, "Note", NoteBelow, NoteSize);
         distanceBox = Distance.Label.GetComponent<UiRect>()!;
         noteBox = note.GetComponent<UiRect>()!;
-        arrow = new HudArrow(Root.SceneObject, "EdgeArrow", Color.White, 1.6f);
+        arrow = new DotArrow(Root.SceneObject, "EdgeArrow", Color.White, 1.6f);
         Root.SceneObject.SetActive(false);
     }
 

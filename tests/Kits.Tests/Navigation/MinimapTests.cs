@@ -40,12 +40,12 @@ public class MinimapTests
         Assert.Equal(down * hud.PixelsPerMetre, icon.Y, 0.5f);
         Assert.False(marker.IsOnMinimapEdge);
 
-        // The arrow's tip, the top middle of its upright image, is turned to where the player (facing east) looks.
-        var arrow = Assert.Single(hud.DrawnItems("Arrow"));
-        var tip = arrow.ToScreen(new Vector2(arrow.ScreenRect.Center.X, arrow.ScreenRect.Y)) - centre;
+        // The arrow's squares lean toward its wide base, away from where the player (facing east) looks.
+        var dots = hud.Drawn("Dot");
+        var lean = dots.Aggregate(Vector2.Zero, (sum, d) => sum + d.Center - centre) / dots.Count;
         var turn = (90f - (northUp ? 0f : cameraYaw)) * MathF.PI / 180f;
         var facing = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
-        Assert.True(Vector2.Dot(Vector2.Normalize(tip), facing) > 0.999f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(lean), facing) < -0.95f);
     }
 
     [Theory]
