@@ -13,7 +13,7 @@ public sealed partial class GameManager
     public const int CashPerMission = StoryProgress.CashPerMission;
 
     /// <summary>What the fail panels say when nothing else was given: on foot, the player's health ran out.</summary>
-    public const string ShotDown = "You were shot down";
+    public const string ShotDown = "You were gunned down";
 
     /// <summary>Fails the mission with the reason the fail panels give.</summary>
     public void FailedBecause(string reason) => failure.FailedBecause(reason);

@@ -31,6 +31,11 @@ public sealed class PlayerCharacterInput : Component
     protected override void OnUpdate()
     {
         var runtime = Scene.Runtime;
+        if (UnderCover(runtime))
+        {
+            Release();
+            return;
+        }
         var input = runtime.Input;
         var move = Vector2.Zero;
         if (input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up)) move.Y += 1f;
@@ -64,6 +69,28 @@ public sealed class PlayerCharacterInput : Component
         {
             Shooter.TriggerHeld = mouseFiring || mouseTap || keyFiring || fireButtonHeld || input.Axis(GamepadAxis.RightTrigger) > TriggerDown;
         }
+    }
+
+    // A screen-wide cover (a mission's panel, a black screen) takes the keys, the stick and the mouse: the
+    // player stands still under it instead of walking off behind a panel he is reading.
+    private static bool UnderCover(Runtime runtime)
+    {
+        var screen = runtime.ScreenSize;
+        var element = runtime.Pointer.ElementAt(Vector2.One);
+        if (element is null) return false;
+        var rect = element.ScreenRect;
+        return rect.Width >= screen.X && rect.Height >= screen.Y;
+    }
+
+    private void Release()
+    {
+        mouseFiring = false;
+        if (Character != null)
+        {
+            Character.MoveInput = Vector2.Zero;
+            Character.RunInput = false;
+        }
+        if (Shooter != null) Shooter.TriggerHeld = false;
     }
 
     // A press on a HUD control belongs to that control, and one on a screen-wide cover (a black screen) to

@@ -17,7 +17,7 @@ public class FailReasonTests
     [Theory]
     [InlineData(Failure.CarIntoTheSea, "CarFailPanel", "The car went into the sea")]
     [InlineData(Failure.WalkedIntoTheSea, "FailPanel", "You went into the sea")]
-    [InlineData(Failure.ShotDown, "FailPanel", "You were shot down")]
+    [InlineData(Failure.ShotDown, "FailPanel", "You were gunned down")]
     public void The_fail_panel_says_why_the_mission_failed(Failure failure, string panelName, string reason)
     {
         using var g = MissionWorlds.AfterStartCutscene(1);

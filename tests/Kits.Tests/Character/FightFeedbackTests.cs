@@ -183,8 +183,8 @@ public class FightFeedbackTests
     [InlineData("click between frames", 0f, 1)]
     [InlineData("click", 400f, 1)]
     [InlineData("click", 1400f, 0)]
-    [InlineData("space", 1400f, 1)]
-    public void Space_and_a_click_on_the_open_view_or_a_plain_panel_fire_once_armed_with_no_fire_button_on_show_but_a_click_on_a_cover_does_not(
+    [InlineData("space", 1400f, 0)]
+    public void Space_and_a_click_on_the_open_view_or_a_plain_panel_fire_once_armed_with_no_fire_button_on_show_but_neither_fires_under_a_cover(
         string how, float panelWidth, int shots)
     {
         using var w = new TestWorld();

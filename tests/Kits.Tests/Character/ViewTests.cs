@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Cutscenes;
 using Tidewater.Engine.Physics;
 using Tidewater.Engine.Rendering;
 using Tidewater.Engine.UI;
@@ -129,6 +130,31 @@ public class ViewTests
 
         Assert.Equal(shown, anchor.Element!.SceneObject.ActiveSelf);
         if (shown) Assert.Equal(new Vector2(640f, 360f), anchor.Element.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_bar_over_a_head_hides_while_a_cutscene_films_and_returns_with_the_play_camera()
+    {
+        using var w = new TestWorld();
+        OverheadAnchor anchor = null!;
+        SceneObject film = null!;
+        w.Load(scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            film = scene.CreateObject("Cutscene");
+            film.AddComponent<CutsceneDirector>().Duration = 10f;
+            scene.CreateObject("Shot", film).AddComponent<Camera>().Depth = 10f;
+            var head = scene.CreateObject("Enemy");
+            head.Transform.Position = new Vector3(0f, -2.15f, 10f);
+            anchor = BarOver(scene, head);
+        });
+        w.Runtime.ScreenSize = new Vector2(1280f, 720f);
+        w.Step();
+        Assert.False(anchor.Element!.SceneObject.ActiveSelf, "the bar showed in the film");
+
+        film.SetActive(false);
+        w.Step();
+        Assert.True(anchor.Element.SceneObject.ActiveSelf, "the bar stayed away after the film");
     }
 
     [Theory]

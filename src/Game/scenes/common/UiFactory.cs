@@ -23,6 +23,12 @@ public static class UiFactory
     public static readonly Color DangerColor = new(0.78f, 0.22f, 0.2f);
     public static readonly Color TextColor = new(0.97f, 0.97f, 0.95f);
 
+    /// <summary>Dark captions for the sand-yellow buttons, where white would barely read.</summary>
+    public static readonly Color InkColor = new(0.06f, 0.08f, 0.11f);
+
+    /// <summary>The back of a dialog: opaque, so nothing behind it shows through its title or buttons.</summary>
+    public static readonly Color DialogColor = new(0.07f, 0.11f, 0.16f);
+
     /// <summary>A canvas that keeps the whole reference screen inside the window, whatever its shape.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder, SceneObject? parent = null, bool keyboardNavigation = false)
     {
@@ -132,7 +138,7 @@ public static class UiFactory
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         button.Keys.AddRange(keys);
-        if (caption.Length > 0) Caption(o, caption, fontSize, captionColor);
+        if (caption.Length > 0) Caption(o, caption, fontSize, captionColor ?? (color == AccentColor ? InkColor : null));
         return button;
     }
 

@@ -73,7 +73,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         HudRoot = UiFactory.Canvas(scene, "GameplayHud", 0);
         HudCanvas = UiFactory.Canvas(scene, "HudCanvas", 10, HudRoot);
         InstructionsCanvas = UiFactory.Canvas(scene, "InstructionsCanvas", 15, HudRoot);
-        panels = UiFactory.Canvas(scene, "PanelsCanvas", 60);
+        panels = UiFactory.Canvas(scene, "PanelsCanvas", 60, keyboardNavigation: true);
         BuildOnFoot();
         BuildCar();
         BuildHelicopter();
@@ -223,7 +223,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
             ("DOUBLE REWARD", PanelChoice.DoubleReward, Key.None));
         var box = panel.Reason!.Transform.Parent!.SceneObject;
         var storyDone = UiFactory.Button(box, "StoryDone", Top, new Vector2(0f, 160f), new Vector2(360f, 60f), "STORY FINISHED - HOME [Enter]",
-            static () => { }, UiFactory.AccentColor, 20f, keys: Key.Enter);
+            static () => { }, UiFactory.AccentColor, 22f, keys: Key.Enter);
         panel.Own(storyDone, PanelChoice.Home);
         storyDone.SceneObject.SetActive(false);
         var answer = UiFactory.Text(box, "DoubleRewardAnswer", Top, new Vector2(0f, 454f), new Vector2(500f, 30f), "No reward video is available right now", 18f);
@@ -278,7 +278,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
 
     private MissionPanel PauseButton(SceneObject canvas, string panelName)
     {
-        var panel = Modal(panels, panelName, "PAUSED", UiFactory.ButtonColor, withReason: false,
+        var panel = Modal(panels, panelName, "PAUSED", UiFactory.TextColor, withReason: false,
             ("RESUME [Esc]", PanelChoice.Resume, Key.Escape), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
         var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
         {
@@ -312,7 +312,7 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         var reasonHeight = withReason ? 48f : 0f;
         var cover = UiFactory.Veil(parent, name, new Color(0f, 0f, 0f, 0.55f));
         var panel = cover.AddComponent<MissionPanel>();
-        var box = UiFactory.Panel(cover, "Box", Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f));
+        var box = UiFactory.Panel(cover, "Box", Centre, Vector2.Zero, new Vector2(520f, 140f + reasonHeight + buttons.Length * 76f), UiFactory.DialogColor);
         UiFactory.Text(box, "Title", Top, new Vector2(0f, 24f), new Vector2(500f, 70f), title, 46f, color: titleColor);
         if (withReason) panel.Reason = UiFactory.Text(box, "Reason", Top, new Vector2(0f, 96f), new Vector2(500f, 40f), "", 26f);
         for (var i = 0; i < buttons.Length; i++)

@@ -1,0 +1,64 @@
+using Tidewater.Engine.Input;
+using Tidewater.Game.Tests.Support;
+using Tidewater.Game.Tests.Vehicles;
+
+namespace Tidewater.Game.Tests.Flow;
+
+public class PanelCoverTests
+{
+    [Fact]
+    public void The_player_stands_still_under_a_complete_panel_and_walks_again_once_it_is_gone()
+    {
+        using var g = CarEntryExitTests.OnFoot();
+        var player = g.Controller.TpsCharacter.Transform;
+        var panel = g.Game.TpsCompletePanel;
+
+        panel.SetActive(true);
+        var before = player.Position;
+        Walk(g);
+        Assert.True(Moved(before, player.Position) < 0.05f, $"the player walked {Moved(before, player.Position):0.00} m under the panel");
+
+        panel.SetActive(false);
+        before = player.Position;
+        Walk(g);
+        Assert.True(Moved(before, player.Position) > 1f, "the player did not walk once the panel was gone");
+    }
+
+    [Fact]
+    public void On_a_complete_panel_the_arrows_move_a_focus_over_its_buttons_and_space_presses_the_focused_one()
+    {
+        using var g = CarEntryExitTests.OnFoot();
+        g.Game.TpsCompletePanel.SetActive(true);
+        g.Step();
+        var pointer = g.Runtime.Pointer;
+
+        Tap(g, Key.Down);
+        var first = pointer.Selection.Current;
+        Tap(g, Key.Down);
+        var second = pointer.Selection.Current;
+
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Equal(g.Game.TpsCompletePanel, ((Engine.UI.Button)second!).SceneObject.Transform.Parent!.Parent!.SceneObject);
+    }
+
+    private static void Tap(GameplayWorld g, Key key)
+    {
+        g.Runtime.Input.SetKey(key, true);
+        g.Step();
+        g.Runtime.Input.SetKey(key, false);
+        g.Step();
+    }
+
+    private static void Walk(GameplayWorld g)
+    {
+        g.Runtime.Input.SetKey(Key.W, true);
+        g.StepSeconds(1f);
+        g.Runtime.Input.SetKey(Key.W, false);
+        g.StepSeconds(0.3f);
+    }
+
+    private static float Moved(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        new System.Numerics.Vector2(b.X - a.X, b.Z - a.Z).Length();
+}
