@@ -217,16 +217,16 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
     }
 
-    // Along the middle of the car and along both its sides, so a car parked half in the lane (the player's, left
+    // Along the middle of the car and along both its flanks, so a car parked half in the lane (the player's, left
     // where he got out) stops it as surely as one parked square in it.
     private bool SomethingAhead(TrafficSystem system, Vector3 front, Vector3 look, float probe)
     {
+        if (system.ObstacleAhead is { } query) return query(front, look, probe);
         var side = new Vector3(look.Z, 0f, -look.X) * (Width * 0.5f - SideRayInset);
-        return Ahead(system, front, look, probe) || Ahead(system, front + side, look, probe) || Ahead(system, front - side, look, probe);
+        return system.BodyAhead(front, look, probe, this)
+            || system.ParkedBodyAhead(front + side, look, probe, this)
+            || system.ParkedBodyAhead(front - side, look, probe, this);
     }
-
-    private bool Ahead(TrafficSystem system, Vector3 from, Vector3 look, float probe) =>
-        system.ObstacleAhead is { } query ? query(from, look, probe) : system.BodyAhead(from, look, probe, this);
 
     // The player's body where it is, or where it will be in a moment, in the strip of road the car is about to
     // take: at a junction the car waits for a player crossing its way instead of driving into the side.
