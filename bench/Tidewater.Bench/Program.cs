@@ -7,12 +7,15 @@ internal static class Program
     // --quick prints frame and load figures in seconds; --headless-play and --window-play run the game's missions
     // (--window-play --mission N one of them); --cold sweeps the caches before each headless frame; --traffic-scale
     // runs one mission with two and four times the traffic; --soak [MINUTES] weighs memory under random play;
+    // --allocation-trace finds which step of the frame allocates, over a whole campaign (--driven: each mission's first
+    // 30 s as the window bench drives it);
     // anything else goes to BenchmarkDotNet (--filter '*').
     private static int Main(string[] args)
     {
         if (args.Contains("--quick")) return QuickRun.Run();
         if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args), MissionArgument(args));
         if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args), coldCaches: args.Contains("--cold"));
+        if (args.Contains("--allocation-trace")) return args.Contains("--driven") ? AllocationTrace.RunDriven(QualityArgument(args)) : AllocationTrace.Run();
         if (args.Contains("--traffic-scale")) return TrafficScalePlay.Run(QualityArgument(args));
         if (Array.IndexOf(args, "--soak") is >= 0 and var soak) return RandomSoak.Run(soak + 1 < args.Length && int.TryParse(args[soak + 1], out var m) ? Math.Max(1, m) : 30);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -99,8 +99,13 @@ public sealed class Animator : Component
 
     protected internal override void OnUpdate() => Update(Scene.Runtime.Clock.DeltaTime);
 
-    // Every state is bound as the animator comes to life, so a state first entered in play does not allocate then.
-    protected internal override void OnCreate()
+    // Every state is bound while the scene loads (or, for an animator added in play, as it comes to life), so
+    // neither a stage bringing the animator in nor a state first entered in play allocates.
+    protected internal override void OnLoaded() => BindAll();
+
+    protected internal override void OnCreate() => BindAll();
+
+    private void BindAll()
     {
         for (var i = 0; i < layers.Count; i++)
         {

@@ -68,6 +68,13 @@ public abstract class Component
 
     public bool IsInvoking(string operation) => Scene.DelayedCalls.IsPending(this, operation);
 
+    /// <summary>
+    /// Once, when its scene has been built and goes live, whether or not its object is active: what play would
+    /// otherwise make at the object's first activation is made here, during the load. A component added to a
+    /// live scene gets no such step, so its creation step makes what is still missing.
+    /// </summary>
+    protected internal virtual void OnLoaded() { }
+
     /// <summary>Once, when the component first becomes part of an active object.</summary>
     protected internal virtual void OnCreate() { }
 

@@ -12,6 +12,8 @@ namespace Tidewater.Engine.Core;
 public sealed class Scene
 {
     private const int BatchCapacity = 16;
+    // Switching on an object whose steps switch on others nests batches; this many are made at activation.
+    private const int NestedBatches = 3;
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> toStart = [];
@@ -20,9 +22,9 @@ public sealed class Scene
     private readonly List<Component> lateUpdaters = [];
     private readonly List<Component> afterRenderers = [];
     private readonly List<Component> activationBuffer = [];
-    // Pooled lists for switching objects on and off; one of each is ready, so the first switch in play does not allocate.
-    private readonly Stack<List<SceneObject>> objectBatches = new([new List<SceneObject>(BatchCapacity)]);
-    private readonly Stack<List<Component>> componentBatches = new([new List<Component>(BatchCapacity)]);
+    // Pooled lists for switching objects on and off, made at activation (see ReserveForPlay).
+    private readonly Stack<List<SceneObject>> objectBatches = new(NestedBatches);
+    private readonly Stack<List<Component>> componentBatches = new(NestedBatches);
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -110,6 +112,10 @@ public sealed class Scene
     internal void Activate()
     {
         IsLive = true;
+        ReserveForPlay();
+        // Components a loaded step adds are too late for it, as are those added in play.
+        var count = components.Count;
+        for (var i = 0; i < count; i++) Guard(components[i], static x => x.OnLoaded());
         activationBuffer.Clear();
         for (var i = 0; i < components.Count; i++)
         {
@@ -117,6 +123,33 @@ public sealed class Scene
             if (c.SceneObject.ActiveInHierarchy && !c.Created) activationBuffer.Add(c);
         }
         RunActivation();
+    }
+
+    // Room for every object and component the scene holds, made while it loads, so that switching any part of it
+    // on or off in play (a stage, a car's cockpit, a marker) grows no list.
+    private void ReserveForPlay()
+    {
+        int update = 0, physics = 0, late = 0, afterRender = 0, buttons = 0, canvases = 0;
+        foreach (var c in components)
+        {
+            if ((c.Hooks & ComponentHooks.Update) != 0) update++;
+            if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) physics++;
+            if ((c.Hooks & ComponentHooks.LateUpdate) != 0) late++;
+            if ((c.Hooks & ComponentHooks.AfterRender) != 0) afterRender++;
+            if (c is UI.Button) buttons++;
+            else if (c is UI.Canvas) canvases++;
+        }
+        updaters.EnsureCapacity(update);
+        physicsSteppers.EnsureCapacity(physics);
+        lateUpdaters.EnsureCapacity(late);
+        afterRenderers.EnsureCapacity(afterRender);
+        toStart.EnsureCapacity(components.Count);
+        Runtime.Pointer.Reserve(buttons, canvases);
+        for (var i = 0; i < NestedBatches; i++)
+        {
+            objectBatches.Push(new List<SceneObject>(Math.Max(BatchCapacity, objects.Count)));
+            componentBatches.Push(new List<Component>(Math.Max(BatchCapacity, components.Count)));
+        }
     }
 
     internal List<SceneObject> RentBatch() => objectBatches.Count > 0 ? objectBatches.Pop() : [];

@@ -65,6 +65,10 @@ public abstract class Collider : Component
 
     internal RigidBodyShape? Shape;
 
+    /// <summary>Scenery's body and shape kept aside while the collider is off, so switching it on again makes nothing.</summary>
+    internal JBody? ParkedBody;
+    internal RigidBodyShape? ParkedShape;
+
     /// <summary>Turn from the collider's frame to the primitive's own (capsules lie along Y).</summary>
     internal Quaternion AxisRotation = Quaternion.Identity;
 
@@ -86,6 +90,12 @@ public abstract class Collider : Component
     {
         NeedsShape = true;
         if (Registered) Scene.Physics.MarkPending(this);
+    }
+
+    // Scenery that a stage switches on later has its body made with the scene.
+    protected internal sealed override void OnLoaded()
+    {
+        if (!SceneObject.ActiveInHierarchy) Scene.Physics.Park(this);
     }
 
     protected internal sealed override void OnEnabled() => Scene.Physics.Register(this);

@@ -161,8 +161,8 @@ public sealed partial class PhysicsWorld
             c.Placement = ColliderPlacement.None;
             c.Owner = null;
         }
+        body.ParkBody();
         body.Colliders.Clear();
-        body.DestroyBody(Jitter);
         var last = bodies[^1];
         bodies[body.BodyIndex] = last;
         last.BodyIndex = body.BodyIndex;
@@ -205,7 +205,10 @@ public sealed partial class PhysicsWorld
         {
             case ColliderPlacement.Static:
                 ForgetShape(c.Shape!);
-                Jitter.Remove(c.StaticBody!);
+                // Without its shape the body meets nothing and no ray finds it; it waits for the collider's return.
+                c.StaticBody!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+                c.ParkedBody = c.StaticBody;
+                c.ParkedShape = c.Shape;
                 c.StaticBody = null;
                 var last = statics[^1];
                 statics[c.StaticIndex] = last;
@@ -227,6 +230,23 @@ public sealed partial class PhysicsWorld
         ForgetPairs(c);
     }
 
+    /// <summary>Makes the Jitter body of a rigidbody switched off at load, parked until it is first switched on.</summary>
+    internal void Park(Rigidbody body) => body.ParkNewBody(Jitter, warmUpWorks);
+
+    /// <summary>Makes the body and shape a collider switched off at load would build when first switched on as scenery.</summary>
+    internal void Park(Collider c)
+    {
+        if (c.ParkedBody is not null || c.SceneObject.GetComponentInParent<Rigidbody>() is not null) return;
+        c.SeenScale = c.Transform.LossyScale;
+        c.ParkedShape = c.CreateShape(c.SeenScale, out c.AxisRotation);
+        c.NeedsShape = false;
+        var body = Jitter.CreateRigidBody();
+        body.MotionType = c.IsTrigger ? MotionType.Kinematic : MotionType.Static;
+        body.AffectedByGravity = false;
+        if (!c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
+        c.ParkedBody = body;
+    }
+
     /// <summary>Scenery gets a fixed body of its own; a scenery trigger's is kinematic so its overlaps stay under watch.</summary>
     private void BuildStatic(Collider c)
     {
@@ -241,18 +261,24 @@ public sealed partial class PhysicsWorld
             statics.Add(c);
         }
         var t = c.Transform;
+        var scale = t.LossyScale;
+        // A collider switched on again with its shape as it was takes back its parked body.
+        var parked = c.ParkedBody is not null && !c.NeedsShape && scale == c.SeenScale ? c.ParkedBody : null;
+        if (parked is null && c.ParkedBody is not null) Jitter.Remove(c.ParkedBody);
         c.SeenParent = t.Parent;
         c.SeenPosition = t.Position;
         c.SeenRotation = t.Rotation;
-        c.SeenScale = t.LossyScale;
-        var shape = c.CreateShape(c.SeenScale, out c.AxisRotation);
-        var body = Jitter.CreateRigidBody();
+        c.SeenScale = scale;
+        var shape = parked is null ? c.CreateShape(c.SeenScale, out c.AxisRotation) : c.ParkedShape!;
+        var body = parked ?? Jitter.CreateRigidBody();
+        c.ParkedBody = null;
+        c.ParkedShape = null;
         body.MotionType = c.IsTrigger ? MotionType.Kinematic : MotionType.Static;
         body.AffectedByGravity = false;
         body.Position = t.TransformPoint(c.Center).ToJitter();
         body.Orientation = (c.SeenRotation * c.AxisRotation).ToJitter();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        if (!c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
+        if (parked is null && !c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
         c.StaticBody = body;
         c.Shape = shape;
         c.Placement = ColliderPlacement.Static;

@@ -3,6 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewater.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Tidewater.Engine.Physics;
 
@@ -11,6 +12,12 @@ public sealed partial class Rigidbody
 {
     private readonly List<RigidBodyShape> builtShapes = [];
     private readonly List<RigidBodyShape> primitives = [];
+
+    // The colliders the parked shapes were built from, one per shape, and what the build worked out from them.
+    private readonly List<Collider> parkedColliders = new(4);
+    private bool shapesParked;
+    private float builtVolume;
+    private Vector3 builtCenterOffset;
 
     /// <summary>Colliders simulated as part of this body.</summary>
     internal readonly List<Collider> Colliders = [];
@@ -49,10 +56,18 @@ public sealed partial class Rigidbody
     {
         ShapesDirty = false;
         var body = Body!;
-        foreach (var shape in builtShapes)
+        if (shapesParked)
         {
-            world.ForgetShape(shape);
-            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            shapesParked = false;
+            if (TakeBackShapes(world, body)) return;
+        }
+        else
+        {
+            foreach (var shape in builtShapes)
+            {
+                world.ForgetShape(shape);
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
         }
         builtShapes.Clear();
 
@@ -76,6 +91,8 @@ public sealed partial class Rigidbody
         }
         BodyCenterOffset = centerOfMass.HasValue ? centerOfMass.Value * Transform.LossyScale
             : volume > 0f ? weighted / volume : Vector3.Zero;
+        builtVolume = volume;
+        builtCenterOffset = BodyCenterOffset;
 
         var inertia = JSymmetricMatrix.Zero;
         for (var i = 0; i < Colliders.Count; i++)
@@ -93,13 +110,55 @@ public sealed partial class Rigidbody
             inertia = JSymmetricMatrix.Add(in inertia, in shapeInertia);
         }
         primitives.Clear();
+        SetMass(body, inertia, volume);
+    }
 
-        // Unit-density inertia scaled to the body's mass; a body of triggers only gets a half-metre ball's.
+    // Unit-density inertia scaled to the body's mass; a body of triggers only gets a half-metre ball's.
+    private void SetMass(JBody body, JSymmetricMatrix inertia, float volume)
+    {
         inertia = volume > 0f
             ? JSymmetricMatrix.Multiply(in inertia, mass / volume)
             : JSymmetricMatrix.Multiply(in JSymmetricMatrix.Identity, 0.1f * mass);
         body.SetMassInertia(in inertia, mass);
         ApplyConstraints();
         body.Position = (SimPosition + SimRotation.Rotate(BodyCenterOffset)).ToJitter();
+    }
+
+    /// <summary>Takes the shapes out of the body and keeps them, with the colliders they were built from.</summary>
+    private void ParkShapes(JBody body)
+    {
+        foreach (var shape in builtShapes) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        parkedColliders.Clear();
+        parkedColliders.AddRange(Colliders);
+        shapesParked = true;
+    }
+
+    /// <summary>Puts the parked shapes back when the body comes back with the same colliders, where they were.</summary>
+    private bool TakeBackShapes(PhysicsWorld world, JBody body)
+    {
+        if (Colliders.Count != parkedColliders.Count || builtShapes.Count != Colliders.Count) return false;
+        var offset = centerOfMass.HasValue ? centerOfMass.Value * Transform.LossyScale : builtCenterOffset;
+        if (offset != builtCenterOffset) return false;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (!ReferenceEquals(c, parkedColliders[i]) || c.NeedsShape || ColliderMoved(c)) return false;
+        }
+        BodyCenterOffset = builtCenterOffset;
+        var inertia = JSymmetricMatrix.Zero;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            var shape = builtShapes[i];
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            world.RememberShape(shape, c);
+            c.Shape = shape;
+            c.ChangedStep = world.StepIndex;
+            if (c.IsTrigger) continue;
+            shape.CalculateMassInertia(out var shapeInertia, out _, out _);
+            inertia = JSymmetricMatrix.Add(in inertia, in shapeInertia);
+        }
+        SetMass(body, inertia, builtVolume);
+        return true;
     }
 }

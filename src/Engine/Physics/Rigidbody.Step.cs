@@ -39,13 +39,27 @@ public sealed partial class Rigidbody
     /// <summary>Velocity going into the last step, so a contact begin can tell how hard the bodies met.</summary>
     internal Vector3 PreStepVelocity;
 
+    // The body kept in the world without shapes while its object is off, taken back when it is switched on again.
+    private JBody? parkedBody;
+
+    internal void ParkNewBody(Jitter2.World world, bool warmUp)
+    {
+        if (Body is not null || parkedBody is not null) return;
+        var body = world.CreateRigidBody();
+        if (warmUp) JitterWarmUp.PrepareMoving(body);
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        parkedBody = body;
+    }
+
     internal void CreateBody(Jitter2.World world, bool warmUp)
     {
-        var body = world.CreateRigidBody();
+        var body = parkedBody ?? world.CreateRigidBody();
+        if (parkedBody is null && warmUp) JitterWarmUp.PrepareMoving(body);
+        parkedBody = null;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
         body.Tag = this;
-        if (warmUp) JitterWarmUp.PrepareMoving(body);
         Body = body;
         SimPosition = PreviousPosition = Transform.Position;
         SimRotation = PreviousRotation = Transform.Rotation;
@@ -64,15 +78,19 @@ public sealed partial class Rigidbody
         ShapesDirty = true;
     }
 
-    /// <summary>Takes the body out of the world, keeping its velocity for when it comes back.</summary>
-    internal void DestroyBody(Jitter2.World world)
+    /// <summary>
+    /// Takes the body out of play, keeping its velocity for when it comes back: without its shapes and fixed, it
+    /// meets nothing and moves nowhere, and it waits in the world with its shapes aside so coming back makes nothing.
+    /// </summary>
+    internal void ParkBody()
     {
         var body = Body!;
         velocity = body.Velocity.ToNumerics();
         angularVelocity = body.AngularVelocity.ToNumerics();
-        world.Remove(body);
+        ParkShapes(body);
+        body.MotionType = MotionType.Static;
+        parkedBody = body;
         Body = null;
-        builtShapes.Clear();
     }
 
     private void ApplyMotionType()

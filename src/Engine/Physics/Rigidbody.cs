@@ -182,6 +182,12 @@ public sealed partial class Rigidbody : Component
         hasMoveRotation = true;
     }
 
+    // A body that a stage switches on later is made with the scene, parked until then.
+    protected internal override void OnLoaded()
+    {
+        if (!SceneObject.ActiveInHierarchy) Scene.Physics.Park(this);
+    }
+
     protected internal override void OnEnabled() => Scene.Physics.Register(this);
 
     protected internal override void OnDisabled() => Scene.Physics.Unregister(this);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Logging;
@@ -12,8 +13,8 @@ public sealed class DelayedCalls
     private static readonly MethodInfo OpenCallOf = typeof(DelayedCalls).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
     private readonly List<Call> pending = new(StartCapacity);
     private readonly List<Call> due = new(StartCapacity);
-    // Per scene, so no lock is needed; a scene meets few operations.
-    private readonly Dictionary<(Type, string), Action<Component>?> operations = [];
+    // Shared by every scene of the run: a mission loaded again finds its operations without reflection.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Operations = new();
     private readonly GameClock clock;
     private long order;
 
@@ -24,7 +25,7 @@ public sealed class DelayedCalls
     internal void Schedule(Component owner, string operation, float seconds)
     {
         var key = (owner.GetType(), operation);
-        if (!operations.TryGetValue(key, out var method)) operations[key] = method = Find(key.Item1, key.Item2);
+        if (!Operations.TryGetValue(key, out var method)) Operations[key] = method = Find(key.Item1, key.Item2);
         if (method is null)
         {
             Log.Warning($"Delayed call to unknown operation {operation} on {owner}.");

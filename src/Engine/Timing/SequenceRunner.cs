@@ -8,7 +8,9 @@ public sealed class SequenceRunner
 {
     // Game-time comparisons tolerate the rounding of summed fixed deltas.
     private const double Epsilon = 1e-6;
-    private readonly List<Sequence> running = [];
+    // Room for the sequences a mission runs at once, so starting one in play does not grow the list.
+    private const int StartCapacity = 32;
+    private readonly List<Sequence> running = new(StartCapacity);
     private readonly GameClock clock;
 
     internal SequenceRunner(GameClock clock) => this.clock = clock;

@@ -10,8 +10,10 @@ namespace Tidewater.Engine.UI;
 /// </summary>
 public sealed class Label : Component, ITextTarget
 {
-    private readonly List<TextRun> runs = [];
-    private readonly List<float> sizeStack = [];
+    // Room made with the scene, so the first text a label gets in play (a subtitle, a distance) does not allocate.
+    private const int RunCapacity = 4;
+    private readonly List<TextRun> runs = new(RunCapacity);
+    private readonly List<float> sizeStack = new(RunCapacity);
     private string text = "";
     private float fontSize = 24f;
     private bool richText = true;

@@ -17,8 +17,9 @@ public sealed class PointerRouter
     private readonly List<Canvas> shown = new(64);
     // Room for the busiest HUD, so the first press on a full screen does not grow it.
     private readonly List<UiDrawItem> items = new(512);
-    private readonly List<Button> keyPresses = [];
-    private readonly List<Button> keyHolds = [];
+    // Room for the keys of a whole HUD, so the first key pressed in play does not allocate.
+    private readonly List<Button> keyPresses = new(16);
+    private readonly List<Button> keyHolds = new(16);
     private readonly KeyboardNavigation navigation = new();
     private readonly Func<Button, bool> reachable;
     private Scene? prunedFor;
@@ -94,6 +95,13 @@ public sealed class PointerRouter
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
     internal void Register(Button button) => buttons.Add(button);
+
+    /// <summary>Room for a loading scene's controls on top of those registered now, so creating them in play grows no list.</summary>
+    internal void Reserve(int moreButtons, int moreCanvases)
+    {
+        buttons.EnsureCapacity(buttons.Count + moreButtons);
+        canvases.EnsureCapacity(canvases.Count + moreCanvases);
+    }
 
     internal void Process(Scene scene, InputState input)
     {

@@ -147,6 +147,13 @@ public sealed class AutoPlayer
                 Click(next, Key(mission, 90), "mission " + (mission + 1) + " won; next");
                 return true;
             }
+            if (buttons.Find("SEE HOW IT ENDS") is { } ending)
+            {
+                MissionsWon++;
+                lastMissionDone = true;
+                Click(ending, Key(mission, 91), "mission " + (mission + 1) + " won; last one, the ending, then home");
+                return true;
+            }
             if (buttons.Find("HOME") is { } home)
             {
                 MissionsWon++;

@@ -29,6 +29,9 @@ public sealed class TyreEffects : Component
     private Vector3[] markFrom = [];
     private bool[] marking = [];
 
+    // Sized before play, so the first frame on the road does not allocate.
+    protected override void OnStart() => Size(Car.Wheels.Count);
+
     protected override void OnUpdate()
     {
         var dt = Scene.Runtime.Clock.DeltaTime;

@@ -8,7 +8,9 @@ public sealed class HiddenWhilePaused : Component
 {
     private ControlLook? look;
 
-    protected override void OnCreate() => look = new ControlLook(SceneObject);
+    protected override void OnLoaded() => look = new ControlLook(SceneObject);
+
+    protected override void OnCreate() => look ??= new ControlLook(SceneObject);
 
     protected override void OnUpdate() => look?.SetShown(Scene.Runtime.Clock.TimeScale > 0f);
 }

@@ -45,6 +45,8 @@ public sealed partial class HelicopterControllerSet : Component
     private Vector2 hMove;
     private Vector2 hTilt;
     private float hTurn;
+    // Every whole value the throttle reaches, written when the scene is built, so flying formats nothing.
+    private readonly string[] engineTexts = EngineTexts();
     public bool IsOnGround = true;
     public bool Power;
     public bool Land;
@@ -121,6 +123,15 @@ public sealed partial class HelicopterControllerSet : Component
         if (ReferenceEquals(view, shownOn) && whole == shownWhole) return;
         shownOn = view;
         shownWhole = whole;
-        view.Text = string.Format(CultureInfo.InvariantCulture, "Engine value [ {0} ]", whole);
+        view.Text = whole >= 0 && whole < engineTexts.Length ? engineTexts[whole] : EngineText(whole);
     }
+
+    private static string[] EngineTexts()
+    {
+        var texts = new string[(int)EngineTop + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = EngineText(i);
+        return texts;
+    }
+
+    private static string EngineText(int whole) => string.Format(CultureInfo.InvariantCulture, "Engine value [ {0} ]", whole);
 }

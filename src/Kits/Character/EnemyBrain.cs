@@ -88,16 +88,28 @@ public sealed class EnemyBrain : Component
 
     public bool IsDead => health != null && health.IsDead;
 
+    // The seeded draw and the ear for hits are made while the scene loads, not when a stage brings the enemy in.
+    protected override void OnLoaded()
+    {
+        random = new Random(Seed);
+        Listen();
+    }
+
     protected override void OnCreate()
     {
-        health = GetComponent<Health>();
         capsule = GetComponent<CapsuleCollider>();
-        random = new Random(Seed);
+        random ??= new Random(Seed);
         if (capsule != null)
         {
             Motor.Radius = capsule.Radius;
             Motor.Height = capsule.Height;
         }
+        if (health is null) Listen();
+    }
+
+    private void Listen()
+    {
+        health = GetComponent<Health>();
         health?.Damaged.AddListener(OnHurt);
     }
 

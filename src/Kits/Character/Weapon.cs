@@ -121,6 +121,9 @@ public class Weapon : Component
         flashUntil = now + FlashTime;
     }
 
+    // Made while the scene loads, so the first shot of a fight allocates nothing.
+    protected override void OnLoaded() => random = new Random(Seed);
+
     protected override void OnUpdate()
     {
         if (shownFlash == null || Scene.Runtime.Clock.Time < flashUntil) return;

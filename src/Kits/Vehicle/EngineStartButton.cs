@@ -17,7 +17,9 @@ public sealed class EngineStartButton : Component
     private ControlLook? look;
     private bool away;
 
-    protected override void OnCreate() => look = new ControlLook(SceneObject);
+    protected override void OnLoaded() => look = new ControlLook(SceneObject);
+
+    protected override void OnCreate() => look ??= new ControlLook(SceneObject);
 
     protected override void OnEnabled() => away = false;
 

@@ -78,7 +78,7 @@ public class FailurePauseRestartTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void LosingTheWindowFocusPressesTheShownPauseButtonOnly(bool playing)
+    public void LosingTheWindowFocusPausesPlayAndACutsceneAlikeAndTheGameWaitsOnThePanel(bool playing)
     {
         using var g = playing ? Playing() : new GameplayWorld(sceneLevel: 0).Started();
         var panel = g.Scene.Find("PausePanel")!;
@@ -86,12 +86,12 @@ public class FailurePauseRestartTests
         g.Runtime.Input.SetWindowFocused(false);
         g.Step();
 
-        // During the start cutscene the HUD and its pause button are hidden, and the cutscene plays on.
-        Assert.Equal(playing ? 0f : 1f, g.Runtime.Clock.TimeScale);
-        Assert.Equal(playing, panel.ActiveSelf);
+        // In play the HUD's pause button is pressed; in the start cutscene, the one on its letterbox.
+        Assert.Equal(0f, g.Runtime.Clock.TimeScale);
+        Assert.True(panel.ActiveSelf);
         g.Runtime.Input.SetWindowFocused(true);
         g.Step();
-        Assert.Equal(playing, panel.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
         Assert.Empty(g.World.Errors);
     }
 

@@ -1,4 +1,5 @@
 using Tidewater.Engine.Input;
+using Tidewater.Game.Flow;
 using Tidewater.Game.Tests.Support;
 using Tidewater.Game.Tests.Vehicles;
 
@@ -41,6 +42,40 @@ public class PanelCoverTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Equal(g.Game.TpsCompletePanel, ((Engine.UI.Button)second!).SceneObject.Transform.Parent!.Parent!.SceneObject);
+    }
+
+    [Fact]
+    public void Escape_pauses_a_cutscene_where_it_stands_and_escape_again_plays_it_on_without_the_hud()
+    {
+        using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
+        g.StepSeconds(2f);
+        var film = g.Record.StartCutscene;
+        var pausePanel = Named(g, "PausePanel");
+        var hud = Named(g, "GameplayHud").GetComponent<Engine.UI.Canvas>()!;
+        Assert.True(film.IsPlaying);
+
+        Tap(g, Key.Escape);
+        var at = film.Time;
+        g.StepSeconds(1f);
+
+        Assert.True(pausePanel.ActiveSelf, "no pause panel over the cutscene");
+        Assert.Equal(at, film.Time);
+
+        Tap(g, Key.Escape);
+        g.StepSeconds(0.5f);
+
+        Assert.False(pausePanel.ActiveSelf);
+        Assert.True(film.Time > at, "the cutscene did not play on");
+        Assert.False(hud.Enabled, "the HUD came back over the cutscene");
+    }
+
+    private static Engine.Core.SceneObject Named(GameplayWorld g, string name)
+    {
+        foreach (var o in g.Scene.Objects)
+        {
+            if (o.Name == name) return o;
+        }
+        throw new InvalidOperationException(name + " is not in the scene");
     }
 
     private static void Tap(GameplayWorld g, Key key)

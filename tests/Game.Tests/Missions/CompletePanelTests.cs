@@ -56,7 +56,7 @@ public class CompletePanelTests
     [Theory]
     [InlineData(0, 3, false)]
     [InlineData(4, 5, true)]
-    public void TheCompletePanelSaysWhatTheMissionPaidAnswersDoubleRewardAndAfterTheLastMissionGoesHomeOnEnter(int mission, int target,
+    public void TheCompletePanelSaysWhatTheMissionPaidAnswersDoubleRewardAndAfterTheLastMissionPlaysTheEndingThenGoesHomeOnEnter(int mission, int target,
         bool last)
     {
         using var g = MissionWorlds.AfterStartCutscene(mission, store => store.SetInt(StoredKeys.TotalCash, 1000));
@@ -76,8 +76,11 @@ public class CompletePanelTests
         Assert.Equal(!last, g.Game.TpsPnlNext.ActiveSelf);
         Assert.Equal(last, box.Find("StoryDone")!.SceneObject.ActiveSelf);
         var finished = g.Scene;
+        var ending = g.Game.Levels[^1].EndCutscene;
         g.World.TapKey(Engine.Input.Key.Enter);
-        g.StepSeconds(2.5f);
+        Assert.Equal(last, ending.SceneObject.ActiveSelf);
+        Assert.False(g.Game.TpsCompletePanel.ActiveSelf && last, "the panel stayed over the ending");
+        g.StepSeconds((last ? ending.Duration : 0f) + 2.5f);
         Assert.NotSame(finished, g.Scene);
         Assert.Equal(last ? GameScenes.MainMenu : GameScenes.Gameplay, g.Scene.Name);
     }

@@ -172,6 +172,12 @@ public class MyCarTests
         Assert.True(g.Scene.Find("HarbourDropOff")!.ActiveInHierarchy);
         g.StepSeconds(2.05f);
         Assert.Equal(RigidbodyInterpolation.Interpolate, g.CarBody.Interpolation);
+
+        // Her banner says to get back in while the player is on foot, and only where to take her once he is.
+        var line = g.Scene.Find("Mission3PickedUp")!.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal(Scenes.Gameplay.EndingsBuilder.ElenaAboard, line.Text);
+        g.GetIn();
+        Assert.Equal(Scenes.Gameplay.EndingsBuilder.ElenaDriven, line.Text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Tidewater.Engine.Core;
 using Tidewater.Engine.Input;
+using Tidewater.Engine.Logging;
 using Tidewater.Engine.Physics;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
@@ -56,6 +58,45 @@ public class SteadyPlayAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++) Drive();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void SwitchingBetweenTheCarAndTheOnFootRigAgainAllocatesNothing(int mission)
+    {
+        using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
+        MissionManager.Chapter1 = true;
+        world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
+        world.Load(GameScenes.Gameplay);
+        world.Step();
+        var game = GameManager.Instance;
+        world.StepSeconds(game.Levels[game.level].StartCutscene.Duration + 0.5f);
+        var rig = ControlManager.Instance;
+        // What a story event switches when the player leaves the car and gets back in: the on-foot player, his
+        // camera and HUD, the car's camera, HUD and driver.
+        SceneObject[] onFoot = [rig.TpsCharacter, rig.TpsCam, rig.TpsCanvas];
+        SceneObject[] inCar = [rig.CarCamRig, rig.CarCanvas, rig.CarDriver];
+        void Switch(SceneObject[] on, SceneObject[] off)
+        {
+            foreach (var o in off) o.SetActive(false);
+            foreach (var o in on) o.SetActive(true);
+            world.Step(20);
+        }
+        void Round()
+        {
+            Switch(onFoot, inCar);
+            Switch(inCar, onFoot);
+        }
+
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.DoesNotContain(world.LogSink.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
 
     public const string ElenaAboard = "Elena is aboard. Get back in your car and drive her to the harbour.";
 
+    public const string ElenaDriven = "Elena is aboard. Drive her to the harbour.";
+
     public completpanl CompletePanel { get; private set; } = null!;
 
     public void Build()
@@ -38,13 +40,27 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         var car = rig.MyCar;
         car.BossDaughter = Passenger(rig.PlayerCar);
         // Her pickup leaves the player on foot beside the car: a banner drawn over the drive's says to get back in,
-        // and stays true to the harbour.
+        // and, once he is, only where to take her.
         var pickedUp = car.BossDaughter.AddComponent<InstructionOnShow>();
         pickedUp.Instruction = hud.Instruction("Mission3PickedUp", ElenaAboard);
+        var aboard = pickedUp.Instruction.AddComponent<InstructionAboard>();
+        aboard.Label = pickedUp.Instruction.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        aboard.OnFoot = ElenaAboard;
+        aboard.InCar = ElenaDriven;
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;
         foreach (var mission in OnFootFinishes) CountDeaths(missions.Records[mission]);
+        StoryEnding();
+    }
+
+    private void StoryEnding()
+    {
+        var ending = scene.CreateObject("StoryEnding").AddComponent<StoryEnding>();
+        ending.Game = game;
+        ending.Ending = missions.Records[^1].EndCutscene;
+        ending.Panels = [hud.TpsCompletePanel.SceneObject, hud.CarCompletePanel.SceneObject];
+        foreach (var button in hud.StoryDoneButtons) button.OnClick.AddListener(ending.Play);
     }
 
     /// <summary>Each enemy that falls counts towards the panel's target of the mission.</summary>

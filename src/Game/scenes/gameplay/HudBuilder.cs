@@ -60,6 +60,9 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     public MissionPanel TpsCompletePanel { get; private set; } = null!;
     public MissionPanel CarCompletePanel { get; private set; } = null!;
 
+    /// <summary>The complete panels' buttons that, after the last mission, play the story's ending and go home.</summary>
+    public List<Button> StoryDoneButtons { get; } = [];
+
     /// <summary>The car's mission-passed banner.</summary>
     public SceneObject CarFinish { get; private set; } = null!;
 
@@ -222,9 +225,9 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
             ("NEXT [Enter]", PanelChoice.Next, Key.Enter), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H),
             ("DOUBLE REWARD", PanelChoice.DoubleReward, Key.None));
         var box = panel.Reason!.Transform.Parent!.SceneObject;
-        var storyDone = UiFactory.Button(box, "StoryDone", Top, new Vector2(0f, 160f), new Vector2(360f, 60f), "STORY FINISHED - HOME [Enter]",
+        var storyDone = UiFactory.Button(box, "StoryDone", Top, new Vector2(0f, 160f), new Vector2(360f, 60f), "SEE HOW IT ENDS [Enter]",
             static () => { }, UiFactory.AccentColor, 22f, keys: Key.Enter);
-        panel.Own(storyDone, PanelChoice.Home);
+        StoryDoneButtons.Add(storyDone);
         storyDone.SceneObject.SetActive(false);
         var answer = UiFactory.Text(box, "DoubleRewardAnswer", Top, new Vector2(0f, 454f), new Vector2(500f, 30f), "No reward video is available right now", 18f);
         answer.SceneObject.SetActive(false);
@@ -288,6 +291,17 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
         // A mission pauses when its window goes to the background, as it would on a phone.
         pause.PressOnFocusLoss = true;
         return panel;
+    }
+
+    /// <summary>A pause button on a cutscene's letterbox, so a film can be stopped to read or to leave, as play can.</summary>
+    public void FilmPause(SceneObject cutsceneCanvas)
+    {
+        var pause = UiFactory.Button(cutsceneCanvas, "PauseBtn", TopRight, new Vector2(-16f, 8f), new Vector2(64f, 54f), "II", () =>
+        {
+            game.Pause();
+            PausePanel.SceneObject.SetActive(true);
+        }, UiFactory.PanelColor, 26f, keys: Key.Escape);
+        pause.PressOnFocusLoss = true;
     }
 
     private (SceneObject[] On, SceneObject[] Off) QualityRow(SceneObject canvas)

@@ -81,6 +81,7 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         var cover = scene.CreateObject("CutsceneHudCover").AddComponent<CutsceneHudCover>();
         cover.Hud = hud.HudRoot.GetComponent<Canvas>()!;
         cover.Cutscenes = [.. cutscenes];
+        foreach (var cutscene in cutscenes) hud.FilmPause(cutscene.Transform.Find("CutsceneCanvas")!.SceneObject);
         cover.Banners = [hud.Finish, hud.CarFinish];
         CutsceneCover = cover;
     }

@@ -29,8 +29,18 @@ public sealed class TouchControlsFade : Component
     private bool keyboardInUse;
     private float shown = 1f;
 
+    protected override void OnLoaded() => Collect();
+
     protected override void OnCreate()
     {
+        if (imageColors.Length == 0 && labelColors.Length == 0) Collect();
+    }
+
+    // The controls' own colours, the ones a fade returns to.
+    private void Collect()
+    {
+        images.Clear();
+        labels.Clear();
         for (var i = 0; i < Controls.Length; i++)
         {
             Controls[i].GetComponentsInChildren(images, includeInactive: true);
