@@ -47,7 +47,10 @@ public class CarCamera : Component
 
     public Vector3 DriverEye = new(-0.36f, 1.38f, 0.75f);
     public Vector3 WheelView = new(1.4f, 0.5f, 1.2f);
-    public float TopHeight = 26f;
+    public float TopHeight = 40f;
+
+    /// <summary>Metres ahead of the car the top view looks at, so the next crossing shows before the car is in it.</summary>
+    public float TopLookAhead = 7f;
 
     /// <summary>The roadside spot moves on once the car is this far from it, metres.</summary>
     public float FixedRange = 42f;
@@ -161,8 +164,9 @@ public class CarCamera : Component
                 break;
             case CarCameraMode.Top:
                 FollowHeading(target, dt, snap);
-                var above = target.Position + new Vector3(-MathF.Sin(heading) * 4f, TopHeight, -MathF.Cos(heading) * 4f);
-                Transform.SetPositionAndRotation(above, ViewRotation.Towards(target.Position - above));
+                var along = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+                var above = target.Position - along * 4f + new Vector3(0f, TopHeight, 0f);
+                Transform.SetPositionAndRotation(above, ViewRotation.Towards(target.Position + along * TopLookAhead - above));
                 fieldOfView = baseFieldOfView - 8f;
                 break;
             default:
