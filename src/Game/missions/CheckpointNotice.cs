@@ -14,6 +14,10 @@ public sealed class CheckpointNotice : Component
     public float Radius = 12f;
     public SceneObject[] PlayerBodies = [];
 
+    // The first delayed call of an operation is looked up and made then; made here, with the scene, the first
+    // gantry passed on the road makes nothing. The notice is hidden already, so this changes nothing on screen.
+    protected override void OnStart() => Invoke(nameof(Hide), 0f);
+
     /// <summary>Each pass shows the notice afresh for its whole time.</summary>
     public void Show()
     {

@@ -46,6 +46,9 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
     private const float PlayerClearHeight = 2.5f;
     private const float PlayerForesight = 0.8f;
 
+    // The side rays run this far inside the car's flanks, so a car in the next lane is not taken for one in this.
+    private const float SideRayInset = 0.1f;
+
     private int segment;
     private float yaw;
     private Vector3 position;
@@ -195,8 +198,7 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         // Toward where the route will be rather than straight ahead, so a turning car looks round its bend.
         var look = TrafficPath.Flat(RoutePoint(system, Length * 0.5f + probe) - front);
         if (look == Vector3.Zero) look = forward;
-        IsBlocked = system.ObstacleAhead is { } query ? query(front, look, probe) : system.BodyAhead(front, look, probe, this);
-        IsBlocked |= PlayerInPath(system.Player, front, look, probe);
+        IsBlocked = SomethingAhead(system, front, look, probe) || PlayerInPath(system.Player, front, look, probe);
         if (IsBlocked)
         {
             Speed = MathF.Max(0f, Speed - HardBrakeDeceleration * dt);
@@ -213,6 +215,17 @@ public sealed partial class TrafficCar : Component, ITrafficAgent
         position += FlatForward * (Speed * dt);
         Advance(system, ref position);
         Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    // Along the middle of the car and along both its flanks, so a car parked half in the lane (the player's, left
+    // where he got out) stops it as surely as one parked square in it.
+    private bool SomethingAhead(TrafficSystem system, Vector3 front, Vector3 look, float probe)
+    {
+        if (system.ObstacleAhead is { } query) return query(front, look, probe);
+        var side = new Vector3(look.Z, 0f, -look.X) * (Width * 0.5f - SideRayInset);
+        return system.BodyAhead(front, look, probe, this)
+            || system.ParkedBodyAhead(front + side, look, probe, this)
+            || system.ParkedBodyAhead(front - side, look, probe, this);
     }
 
     // The player's body where it is, or where it will be in a moment, in the strip of road the car is about to

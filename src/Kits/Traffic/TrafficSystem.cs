@@ -235,6 +235,12 @@ public sealed class TrafficSystem : Component
         && (hit.Rigidbody is not null || hit.Collider.GetComponent<ThirdPersonCharacter>() is not null
             || hit.Collider.GetComponent<EnemyBrain>() is not null);
 
+    // A body standing in the way along a car's flank: not another car of the pool, which the lanes and crossings
+    // space out, nor a person, whom the car's middle and the player's footprint already look out for.
+    internal bool ParkedBodyAhead(Vector3 origin, Vector3 direction, float distance, TrafficCar car) =>
+        Scene.Physics.Raycast(origin, direction, distance, out var hit, ignoreBody: car.Body)
+        && hit.Rigidbody is not null && hit.Rigidbody.GetComponent<TrafficCar>() is null;
+
     // Every car in the world by lane, by crossing and by square of ground; the widest one's width.
     private float FileCars()
     {

@@ -23,12 +23,18 @@ public class CarCamera : Component
     /// <summary>The car's body, left out of the wall checks and read for the travel direction.</summary>
     public Rigidbody? TargetBody;
 
-    public float Distance = 6.8f;
-    public float Height = 2.3f;
+    public float Distance = 7.8f;
+    public float Height = 3f;
     public float LookHeight = 1.1f;
 
+    /// <summary>
+    /// Metres ahead of the car the chase view aims, so the car sits low in the middle of the picture with the road
+    /// it is about to take above it.
+    /// </summary>
+    public float LookAhead = 3f;
+
     /// <summary>How quickly the chase view swings round behind the car, per second.</summary>
-    public float Sharpness = 6f;
+    public float Sharpness = 8f;
 
     /// <summary>
     /// Share of the car's own rate of turn the following views turn with at once; the easing only takes up the
@@ -39,9 +45,12 @@ public class CarCamera : Component
     /// <summary>Extra field of view at high speed in the chase view, degrees.</summary>
     public float SpeedWidening = 12f;
 
-    public Vector3 DriverEye = new(-0.36f, 1.2f, 0.3f);
-    public Vector3 WheelView = new(1.22f, 0.62f, 0.35f);
-    public float TopHeight = 26f;
+    public Vector3 DriverEye = new(-0.36f, 1.38f, 0.75f);
+    public Vector3 WheelView = new(1.4f, 0.5f, 1.2f);
+    public float TopHeight = 40f;
+
+    /// <summary>Metres ahead of the car the top view looks at, so the next crossing shows before the car is in it.</summary>
+    public float TopLookAhead = 7f;
 
     /// <summary>The roadside spot moves on once the car is this far from it, metres.</summary>
     public float FixedRange = 42f;
@@ -139,7 +148,7 @@ public class CarCamera : Component
         {
             case CarCameraMode.FirstPerson:
                 Transform.SetPositionAndRotation(target.TransformPoint(DriverEye), target.Rotation);
-                fieldOfView = baseFieldOfView + 10f;
+                fieldOfView = baseFieldOfView + 4f;
                 break;
             case CarCameraMode.Wheel:
                 Transform.SetPositionAndRotation(target.TransformPoint(WheelView), target.Rotation);
@@ -155,8 +164,9 @@ public class CarCamera : Component
                 break;
             case CarCameraMode.Top:
                 FollowHeading(target, dt, snap);
-                var above = target.Position + new Vector3(-MathF.Sin(heading) * 4f, TopHeight, -MathF.Cos(heading) * 4f);
-                Transform.SetPositionAndRotation(above, ViewRotation.Towards(target.Position - above));
+                var along = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+                var above = target.Position - along * 4f + new Vector3(0f, TopHeight, 0f);
+                Transform.SetPositionAndRotation(above, ViewRotation.Towards(target.Position + along * TopLookAhead - above));
                 fieldOfView = baseFieldOfView - 8f;
                 break;
             default:
@@ -172,14 +182,14 @@ public class CarCamera : Component
         var speed = TargetBody is null ? 0f : TargetBody.Velocity.Length();
         var pace = MathF.Min(speed / 50f, 1f);
         var back = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
-        var look = target.Position + Vector3.UnitY * LookHeight;
+        var look = target.Position + Vector3.UnitY * (LookHeight + 0.2f) - back * LookAhead;
         var usual = target.Position + back * (Distance + pace * 1.5f) + Vector3.UnitY * Height;
         // Judged from the usual place, so rising out of the way does not itself call the view back down.
         var crowded = Crowded(target, usual);
         rise = snap ? (crowded ? 1f : 0f) : rise + ((crowded ? 1f : 0f) - rise) * (1f - MathF.Exp(-RiseSharpness * dt));
         var wanted = usual + Vector3.UnitY * (CrowdedRise * rise) - back * (CrowdedCloser * rise);
         var at = Follow(target, wanted, dt, snap);
-        Transform.SetPositionAndRotation(at, ViewRotation.Towards(look + Vector3.UnitY * 0.4f - at));
+        Transform.SetPositionAndRotation(at, ViewRotation.Towards(look - at));
         return baseFieldOfView + SpeedWidening * pace;
     }
 

@@ -26,16 +26,24 @@ public class CarController : Component
     public float MaxSteerAngle = 34f;
 
     /// <summary>
-    /// Full lock by speed: pairs of km/h and the share of <see cref="MaxSteerAngle"/> left, rising speeds. Between
-    /// 15 and 50 km/h it falls fast, so a held key makes a junction corner (the car goes on about 7 m into the
-    /// crossing at 20 km/h, 9.5 m at 30, 11 m at 35) instead of spinning across the road; from about 40 km/h the
-    /// tyres' grip, not the lock, sets the turn. Past the last pair it falls with the square of the speed, as the
-    /// turn the tyres can hold does.
+    /// Full lock by speed: pairs of km/h and the share of <see cref="MaxSteerAngle"/> left, rising speeds. Full lock
+    /// holds to 10 km/h, so a car nosed against a kerb turns away from it; between 10 and 50 km/h it falls fast, so a
+    /// held key makes a junction corner (the car goes on about 6.5 m into the crossing at 20 km/h, 9 m at 30, 11 m
+    /// at 35, 13 m at 40) instead of spinning across the road; from about 40 km/h the tyres' grip, not the lock,
+    /// sets the turn. Past the last pair it falls with the square of the speed, as the turn the tyres can hold does.
     /// </summary>
-    public float[] LockBySpeed = [0f, 1f, 15f, 0.86f, 20f, 0.62f, 30f, 0.52f, 45f, 0.4f, 60f, 0.24f, 100f, 0.135f];
+    public float[] LockBySpeed = [0f, 1f, 10f, 1f, 20f, 0.66f, 30f, 0.52f, 45f, 0.4f, 60f, 0.24f, 100f, 0.135f];
 
-    /// <summary>How fast the wheels turn towards the asked lock, full lock per second: about 0.15 s to full lock.</summary>
+    /// <summary>How fast the wheels turn towards the asked lock at a standstill, full lock per second: about 0.15 s to full lock.</summary>
     public float SteerRate = 7f;
+
+    /// <summary>
+    /// The same at <see cref="SteerRateSpeed"/> km/h and over: the wheel is wound on more gently at speed, so a
+    /// correction on a fast road nudges the car instead of throwing it at the pavement.
+    /// </summary>
+    public float FastSteerRate = 4.5f;
+
+    public float SteerRateSpeed = 80f;
 
     /// <summary>How fast they come back to straight.</summary>
     public float SteerReturnRate = 9f;
@@ -173,7 +181,7 @@ public class CarController : Component
         if (gas < Pedal && brake < Pedal && MathF.Abs(forwardSpeed) < 0.5f) brake = 1f;
 
         var target = input.Steer;
-        var easing = MathF.Abs(target) < MathF.Abs(steer) || target * steer < 0f ? SteerReturnRate : SteerRate;
+        var easing = MathF.Abs(target) < MathF.Abs(steer) || target * steer < 0f ? SteerReturnRate : WindOnRate(forwardSpeed);
         steer = Mathf.MoveTowards(steer, target, easing * dt);
         w.SteerAngle = steer * FullLock(forwardSpeed);
         w.DriveForce = Engine.Step(gas, forwardSpeed, radius, EngineRunning, Reversing, dt);
@@ -237,6 +245,9 @@ public class CarController : Component
         if (!Reversing && input.Brake > Pedal && input.Throttle < Pedal && forwardSpeed < StandstillSpeed) Reversing = true;
         else if (Reversing && input.Throttle > Pedal && forwardSpeed > -StandstillSpeed) Reversing = false;
     }
+
+    private float WindOnRate(float forwardSpeed) =>
+        SteerRate + (FastSteerRate - SteerRate) * Mathf.Clamp01(MathF.Abs(forwardSpeed) * 3.6f / SteerRateSpeed);
 
     /// <summary>Full lock, degrees, at the speed (metres per second, either way).</summary>
     public float FullLock(float forwardSpeed)

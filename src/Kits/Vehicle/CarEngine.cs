@@ -5,6 +5,8 @@ namespace Tidewater.Kits.Vehicle;
 /// <summary>
 /// Engine and automatic gearbox: revs from the road speed (or the slipping clutch at pull-away), a torque
 /// curve, a rev limiter, engine braking and timed gear changes. It turns the throttle into a push at the wheels.
+/// The gearbox shifts as a road car's does: by how hard the driver has been pressing lately, early and low when
+/// gentle, late when floored (first gear ends near 45 km/h then), and down again when pressed for more.
 /// </summary>
 public sealed class CarEngine
 {
@@ -20,12 +22,29 @@ public sealed class CarEngine
     /// <summary>Revs the slipping clutch holds at full throttle before the road speed takes over.</summary>
     public float LaunchRpm = 3200f;
 
-    public float[] GearRatios = [3.2f, 2.1f, 1.6f, 1.32f, 1.16f];
+    public float[] GearRatios = [4.2f, 2.65f, 1.9f, 1.45f, 1.16f];
     public float ReverseRatio = 3.4f;
     public float FinalDrive = 4.2f;
     public float Efficiency = 0.9f;
-    public float ShiftUpRpm = 6100f;
-    public float ShiftDownRpm = 2600f;
+
+    /// <summary>Revs of an up change with the throttle floored.</summary>
+    public float ShiftUpRpm = 5800f;
+
+    /// <summary>Revs of an up change with the throttle barely pressed or lifted.</summary>
+    public float ShiftUpLightRpm = 2300f;
+
+    /// <summary>Below these revs, floored, it changes down; so pressing hard in a tall gear changes down.</summary>
+    public float ShiftDownRpm = 3600f;
+
+    public float ShiftDownLightRpm = 1300f;
+
+    /// <summary>Seconds after a change before the next, so a tap of the pedal does not set the gears hunting.</summary>
+    public float ShiftHold = 0.6f;
+
+    /// <summary>How fast the gearbox takes up a harder press, and lets go of it, per second.</summary>
+    public float DemandRise = 3f;
+
+    public float DemandFall = 2f;
 
     /// <summary>Seconds without drive while the clutch is out for a change.</summary>
     public float ShiftTime = 0.22f;
@@ -37,6 +56,7 @@ public sealed class CarEngine
     public float RevResponse = 14f;
 
     private float shiftTimer;
+    private float holdTimer;
 
     public float Rpm { get; private set; }
 
@@ -44,6 +64,9 @@ public sealed class CarEngine
     public int Gear { get; private set; } = 1;
 
     public bool Shifting => shiftTimer > 0f;
+
+    /// <summary>How hard the driver has been pressing lately, 0 to 1: the throttle the gearbox shifts by.</summary>
+    public float Demand { get; private set; }
 
     /// <summary>Torque of the open throttle at the given revs, as a share of the peak.</summary>
     public float TorqueShare(float rpm)
@@ -60,7 +83,13 @@ public sealed class CarEngine
     /// <summary>Revs the road speed gives in the current gear.</summary>
     public float DrivetrainRpm(float speed, float wheelRadius) => MathF.Abs(speed) / wheelRadius * TotalRatio * RadPerSecToRpm;
 
-    public float TotalRatio => (Gear == Reverse ? ReverseRatio : GearRatios[Gear - 1]) * FinalDrive;
+    public float TotalRatio => RatioOf(Gear) * FinalDrive;
+
+    /// <summary>Revs of an up change at this demand.</summary>
+    public float UpChangeRpm(float demand) => ShiftLine(ShiftUpLightRpm, ShiftUpRpm, demand);
+
+    /// <summary>Revs under which it changes down at this demand.</summary>
+    public float DownChangeRpm(float demand) => ShiftLine(ShiftDownLightRpm, ShiftDownRpm, demand);
 
     /// <summary>
     /// One physics step. <paramref name="forwardSpeed"/> is the car's speed along its nose (negative backwards).
@@ -76,15 +105,17 @@ public sealed class CarEngine
             return 0f;
         }
         throttle = Mathf.Clamp01(throttle);
+        Demand += (throttle - Demand) * (1f - MathF.Exp(-(throttle > Demand ? DemandRise : DemandFall) * dt));
         var clutchRpm = IdleRpm + throttle * (LaunchRpm - IdleRpm);
         var target = MathF.Max(roadRpm, clutchRpm);
         Rpm += (target - Rpm) * (1f - MathF.Exp(-RevResponse * dt));
+        holdTimer -= dt;
         if (shiftTimer > 0f)
         {
             shiftTimer -= dt;
             return 0f;
         }
-        if (Gear != Reverse && ChangeGear(roadRpm)) return 0f;
+        if (Gear != Reverse && holdTimer <= 0f && ChangeGear(forwardSpeed, wheelRadius, roadRpm)) return 0f;
 
         var movingWithGear = Gear == Reverse ? forwardSpeed < -0.5f : forwardSpeed > 0.5f;
         float torque;
@@ -100,6 +131,8 @@ public sealed class CarEngine
     {
         Gear = 1;
         shiftTimer = 0f;
+        holdTimer = 0f;
+        Demand = 0f;
     }
 
     private void SelectDirection(bool reverse)
@@ -116,12 +149,32 @@ public sealed class CarEngine
         }
     }
 
-    private bool ChangeGear(float roadRpm)
+    // Down changes go straight to the lowest gear that stays clear of the up change, as a kick-down does.
+    private bool ChangeGear(float forwardSpeed, float wheelRadius, float roadRpm)
     {
-        if (roadRpm > ShiftUpRpm && Gear < GearRatios.Length) Gear++;
-        else if (roadRpm < ShiftDownRpm && Gear > 1) Gear--;
-        else return false;
+        if (roadRpm > UpChangeRpm(Demand) && Gear < GearRatios.Length)
+        {
+            Gear++;
+        }
+        else if (roadRpm < DownChangeRpm(Demand) && Gear > 1)
+        {
+            var ceiling = UpChangeRpm(Demand) * 0.92f;
+            var lower = Gear - 1;
+            while (lower > 1 && RpmIn(lower - 1, forwardSpeed, wheelRadius) < ceiling) lower--;
+            Gear = lower;
+        }
+        else
+        {
+            return false;
+        }
         shiftTimer = ShiftTime;
+        holdTimer = ShiftTime + ShiftHold;
         return true;
     }
+
+    private float RpmIn(int gear, float speed, float wheelRadius) => MathF.Abs(speed) / wheelRadius * RatioOf(gear) * FinalDrive * RadPerSecToRpm;
+
+    private float RatioOf(int gear) => gear == Reverse ? ReverseRatio : GearRatios[gear - 1];
+
+    private static float ShiftLine(float light, float floored, float demand) => light + (floored - light) * Mathf.Clamp01(demand);
 }

@@ -61,6 +61,9 @@ public sealed class CarWheels : Component
     /// <summary>Share of a pinned car's drive that its steered wheels turn into a push across, so steering swings it off a wall.</summary>
     public float PinnedSteerPush = 1f;
 
+    /// <summary>The engine's push the swing off a wall follows at most, as a share of the driven tyres' grip.</summary>
+    public float PinnedPushCap = 1.5f;
+
     /// <summary>
     /// Least steering angle, degrees, a pinned car's push across acts with: nosed straight into a post or a wall,
     /// it swings off to the side it already drifts to (else the right) so the throttle alone frees it.
@@ -191,10 +194,16 @@ public sealed class CarWheels : Component
     private void PushTyres(Rigidbody rb, Quaternion rotation, Vector3 up, float dt)
     {
         var driven = 0;
+        var drivenGrip = 0f;
         for (var i = 0; i < Wheels.Count; i++)
         {
-            if (Wheels[i].Driven && Wheels[i].Grounded) driven++;
+            if (!Wheels[i].Driven || !Wheels[i].Grounded) continue;
+            driven++;
+            drivenGrip += Grip * MathF.Max(Wheels[i].Load, 0f);
         }
+        // The swing off a wall grows with the engine's push only up to a point, so a shorter first gear does
+        // not spend the tyres' grip on pushing the nose sideways.
+        var swingDrive = MathF.Min(MathF.Abs(DriveForce), drivenGrip * PinnedPushCap);
         var share = rb.Mass / MathF.Max(Wheels.Count, 1);
         // A free car is out of a crawl within a tenth of a second of full throttle; one still crawling after
         // longer is held by something, and stays so until it gets going again.
@@ -235,7 +244,7 @@ public sealed class CarWheels : Component
             // Pushes that would stop the wheel are held to what stops it in this step, so it never rocks back.
             var sideStop = MathF.Abs(vAcross) * share / dt * 0.5f * (pinned ? PushingSideHold : fixedTouches > 0 ? TouchingSideHold : 1f);
             var side = Math.Clamp(-slip * CorneringStiffness, -sideStop, sideStop);
-            if (pinned && w.Steers) side += MathF.Abs(DriveForce) * PinnedSteerPush * MathF.Sin(swing * (MathF.PI / 180f)) / steered;
+            if (pinned && w.Steers) side += swingDrive * PinnedSteerPush * MathF.Sin(swing * (MathF.PI / 180f)) / steered;
             var sideLimit = locked ? limit * HandbrakeGrip : limit;
             var stopPush = MathF.Abs(vAlong) * share / dt;
             var forward = 0f;

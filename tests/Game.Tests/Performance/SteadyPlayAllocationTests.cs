@@ -6,6 +6,7 @@ using Tidewater.Game.Flow;
 using Tidewater.Game.Frontend;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Vehicles;
+using Tidewater.Kits.Vehicle;
 using Tidewater.Testing;
 
 namespace Tidewater.Game.Tests.Performance;
@@ -16,6 +17,7 @@ public class SteadyPlayAllocationTests
 {
     private const int WarmFrames = 900;
     private const int MeasuredFrames = 600;
+    private const float TownPace = 50f;
 
     [Theory]
     [InlineData(0)]
@@ -38,11 +40,13 @@ public class SteadyPlayAllocationTests
         var controller = ControlManager.Instance;
         controller.GettingCar();
         var frame = 0;
+        var car = controller.PlayerCar.GetComponent<CarController>()!;
+        // At a town pace, weaving: the road's steady driving, short of the mission's own places.
         void Drive()
         {
             frame++;
             var input = world.Runtime.Input;
-            input.SetKey(Key.W, true);
+            input.SetKey(Key.W, car.CurrentSpeed < TownPace);
             input.SetKey(Key.A, frame / 90 % 4 == 1);
             input.SetKey(Key.D, frame / 90 % 4 == 3);
             world.Step();

@@ -165,6 +165,37 @@ public class TrafficCarTests
         else Assert.True(front > 200f);
     }
 
+    // The player's car left where he got out, square in the lane or half on it: the car stops short of it
+    // rather than pushing into it. One parked in the next lane does not hold it up.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1.1f, true)]
+    [InlineData(-1.5f, true)]
+    [InlineData(3.5f, false)]
+    public void Car_stops_short_of_a_parked_car_in_its_lane_even_half_in_it(float across, bool inTheWay)
+    {
+        using var world = new TestWorld();
+        TrafficCar car = null!;
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            var lane = system.AddLane([Vector3.Zero, new Vector3(0f, 0f, 400f)], 14f);
+            car = TrafficFixture.Car(scene, system);
+            car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
+            car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+            system.PlaceCar(car, lane, 0f, speed: 14f);
+            var parked = scene.CreateObject("Parked");
+            parked.Transform.Position = new Vector3(across, 0f, 150f);
+            parked.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.1f, 4.4f), Center = new Vector3(0f, 0.95f, 0f) });
+            parked.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+
+        world.StepSeconds(20f);
+        var front = car.Transform.Position.Z + car.Length / 2f;
+        if (inTheWay) Assert.InRange(front, 147.8f - car.MinGap - 3f, 147.8f);
+        else Assert.True(front > 200f, $"held up at {front}");
+    }
+
     // A lane north that bends right and runs on east; the driver looks far ahead. A body straight ahead of the
     // bend, well off the route, must not hold the car up; one on the route past the bend must.
     [Theory]

@@ -81,6 +81,20 @@ public class HandlingTests
         Assert.Equal(0f, t.Controller.Steering);
     }
 
+    // A tenth of a second into a press the wheels are most of the way round at a crawl, less than half at speed.
+    [Theory]
+    [InlineData(0f, 0.6f, 0.8f)]
+    [InlineData(40f, 0.5f, 0.65f)]
+    [InlineData(100f, 0.4f, 0.5f)]
+    public void TheWheelWindsOnMoreGentlyTheFasterTheCarGoes(float speed, float least, float most)
+    {
+        using var t = new TestCar().Settled();
+        Handling.UpTo(t, speed);
+        t.Input.SetKey(Key.D, true);
+        t.World.StepSeconds(0.1f);
+        Assert.InRange(t.Controller.Steering, least, most);
+    }
+
     // Degrees the heading turns from the moment D is pressed at the speed until a second after it is let go.
     private static float HeadingChange(float speed, float hold, out float turnAfter)
     {
