@@ -150,7 +150,8 @@ public class CarController : Component
                 Engine.Reset();
             }
         }
-        else if (!EngineRunning && input.Throttle > Pedal)
+        // Throttle, or reverse asked for at a standstill, cranks a stopped engine: the player means to drive off.
+        else if (!EngineRunning && (input.Throttle > Pedal || (input.Brake > Pedal && MathF.Abs(ForwardSpeed) < 0.5f)))
         {
             StartEngine();
         }

@@ -112,6 +112,22 @@ public class CarDrivingTests
     }
 
     [Fact]
+    public void ReverseAskedForAtAStandstillCranksAKilledEngineAndBacksTheCarOff()
+    {
+        using var t = new TestCar().Settled();
+        t.Controller.KillEngine();
+        t.World.StepSeconds(1f);
+
+        t.Input.SetKey(Key.S, true);
+        t.World.StepSeconds(0.05f);
+        Assert.True(t.Controller.EngineStarting);
+        t.World.StepSeconds(t.Controller.StarterTime + 2f);
+
+        Assert.True(t.Controller.EngineRunning);
+        Assert.True(t.Controller.ForwardSpeed < -1f, $"moving at {t.Controller.ForwardSpeed} m/s along the nose");
+    }
+
+    [Fact]
     public void StartEngineCranksWithoutThrottleAndAKillStopsTheCarsPush()
     {
         using var t = new TestCar().Settled();
