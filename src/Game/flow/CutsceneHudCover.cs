@@ -22,11 +22,23 @@ public sealed class CutsceneHudCover : Component
     /// <summary>A cutscene was on screen at the end of the last frame.</summary>
     public bool CutsceneShown { get; private set; }
 
+    /// <summary>One of the missions' cutscenes is up now.</summary>
+    public bool AnyCutsceneUp
+    {
+        get
+        {
+            for (var i = 0; i < Cutscenes.Length; i++)
+            {
+                if (Cutscenes[i].SceneObject.ActiveInHierarchy) return true;
+            }
+            return false;
+        }
+    }
+
     // Late, so a cutscene shown by this frame's sequences or delayed calls is covered before the frame is drawn.
     protected override void OnLateUpdate()
     {
-        var shown = false;
-        for (var i = 0; i < Cutscenes.Length && !shown; i++) shown = Cutscenes[i].SceneObject.ActiveInHierarchy;
+        var shown = AnyCutsceneUp;
         CutsceneShown = shown;
         for (var i = 0; i < Banners.Length && !shown; i++) shown = Banners[i].ActiveInHierarchy;
         if (Hud.Enabled == shown) Hud.Enabled = !shown;

@@ -69,6 +69,24 @@ public class PanelCoverTests
         Assert.False(hud.Enabled, "the HUD came back over the cutscene");
     }
 
+    [Fact]
+    public void A_stages_beam_is_lowered_while_a_cutscene_is_up_and_stands_again_after()
+    {
+        using var g = Missions.MissionWorlds.AfterStartCutscene(1);
+        var beam = g.Scene.Find("HelipadRoad")!.Transform.Find("Beacon")!.SceneObject;
+        g.Step();
+        Assert.True(beam.ActiveSelf);
+
+        var film = g.Record.EndCutscene.SceneObject;
+        film.SetActive(true);
+        g.Step();
+        Assert.False(beam.ActiveSelf, "the beam stood in the cutscene");
+
+        film.SetActive(false);
+        g.Step();
+        Assert.True(beam.ActiveSelf, "the beam stayed down after the cutscene");
+    }
+
     private static Engine.Core.SceneObject Named(GameplayWorld g, string name)
     {
         foreach (var o in g.Scene.Objects)

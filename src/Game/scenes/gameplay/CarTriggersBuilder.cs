@@ -163,5 +163,6 @@ public sealed class CarTriggersBuilder(Scene scene, Palette palette, GameManager
         var stands = parent.AddComponent<BeaconWithItsMarker>();
         stands.Beacon = beacon;
         stands.Marker = marker;
+        stands.Cutscenes = missions.CutsceneCover;
     }
 }
