@@ -50,8 +50,8 @@ public class PanelCoverTests
         using var g = new GameplayWorld(store: s => s.SetInt(StoredKeys.CurrentLevel, 0)).Started();
         g.StepSeconds(2f);
         var film = g.Record.StartCutscene;
-        var pausePanel = Named(g, "PausePanel");
-        var hud = Named(g, "GameplayHud").GetComponent<Engine.UI.Canvas>()!;
+        var pausePanel = g.Scene.Find("PausePanel")!;
+        var hud = g.Scene.Find("GameplayHud")!.GetComponent<Engine.UI.Canvas>()!;
         Assert.True(film.IsPlaying);
 
         Tap(g, Key.Escape);
@@ -85,15 +85,6 @@ public class PanelCoverTests
         film.SetActive(false);
         g.Step();
         Assert.True(beam.ActiveSelf, "the beam stayed down after the cutscene");
-    }
-
-    private static Engine.Core.SceneObject Named(GameplayWorld g, string name)
-    {
-        foreach (var o in g.Scene.Objects)
-        {
-            if (o.Name == name) return o;
-        }
-        throw new InvalidOperationException(name + " is not in the scene");
     }
 
     private static void Tap(GameplayWorld g, Key key)

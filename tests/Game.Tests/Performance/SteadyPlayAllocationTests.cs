@@ -27,15 +27,9 @@ public class SteadyPlayAllocationTests
     [InlineData(4)]
     public void DrivingAMissionsRoadAllocatesNothing(int mission)
     {
-        using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
-        MissionManager.Chapter1 = true;
-        world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
-        world.Load(GameScenes.Gameplay);
-        // The first frame picks the mission; its own opening then plays out before the player takes the car.
-        world.Step();
+        using var world = AfterTheOpening(mission);
         var game = GameManager.Instance;
         var record = game.Levels[game.level];
-        world.StepSeconds(record.StartCutscene.Duration + 0.5f);
         Assert.True(record.FirstSceneDone);
         var controller = ControlManager.Instance;
         controller.GettingCar();
@@ -65,13 +59,7 @@ public class SteadyPlayAllocationTests
     [InlineData(4)]
     public void SwitchingBetweenTheCarAndTheOnFootRigAgainAllocatesNothing(int mission)
     {
-        using var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
-        MissionManager.Chapter1 = true;
-        world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
-        world.Load(GameScenes.Gameplay);
-        world.Step();
-        var game = GameManager.Instance;
-        world.StepSeconds(game.Levels[game.level].StartCutscene.Duration + 0.5f);
+        using var world = AfterTheOpening(mission);
         var rig = ControlManager.Instance;
         // What a story event switches when the player leaves the car and gets back in: the on-foot player, his
         // camera and HUD, the car's camera, HUD and driver.
@@ -109,5 +97,18 @@ public class SteadyPlayAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(MeasuredFrames);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // The gameplay scene on the mission, its first frame picking it and its opening played out.
+    private static TestWorld AfterTheOpening(int mission)
+    {
+        var world = new TestWorld(GameScenes.CreateCatalog(), memoryMb: 8192);
+        MissionManager.Chapter1 = true;
+        world.Runtime.Settings.SetInt(StoredKeys.CurrentLevel, mission);
+        world.Load(GameScenes.Gameplay);
+        world.Step();
+        var game = GameManager.Instance;
+        world.StepSeconds(game.Levels[game.level].StartCutscene.Duration + 0.5f);
+        return world;
     }
 }

@@ -283,26 +283,24 @@ public sealed class HudBuilder(Scene scene, GameManager game, SceneObject helico
     {
         var panel = Modal(panels, panelName, "PAUSED", UiFactory.TextColor, withReason: false,
             ("RESUME [Esc]", PanelChoice.Resume, Key.Escape), ("RESTART [R]", PanelChoice.Restart, Key.R), ("HOME [H]", PanelChoice.Home, Key.H));
-        var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, new Vector2(-16f, 16f), new Vector2(64f, 56f), "II", () =>
+        PauseOn(canvas, panel, new Vector2(-16f, 16f), new Vector2(64f, 56f));
+        return panel;
+    }
+
+    // The "II" button that pauses and shows the panel; Escape presses it, and so does the window losing the focus,
+    // as a phone game pauses when it goes to the background.
+    private void PauseOn(SceneObject canvas, MissionPanel panel, Vector2 offset, Vector2 size)
+    {
+        var pause = UiFactory.Button(canvas, "PauseBtn", TopRight, offset, size, "II", () =>
         {
             game.Pause();
             panel.SceneObject.SetActive(true);
         }, UiFactory.PanelColor, 26f, keys: Key.Escape);
-        // A mission pauses when its window goes to the background, as it would on a phone.
         pause.PressOnFocusLoss = true;
-        return panel;
     }
 
     /// <summary>A pause button on a cutscene's letterbox, so a film can be stopped to read or to leave, as play can.</summary>
-    public void FilmPause(SceneObject cutsceneCanvas)
-    {
-        var pause = UiFactory.Button(cutsceneCanvas, "PauseBtn", TopRight, new Vector2(-16f, 8f), new Vector2(64f, 54f), "II", () =>
-        {
-            game.Pause();
-            PausePanel.SceneObject.SetActive(true);
-        }, UiFactory.PanelColor, 26f, keys: Key.Escape);
-        pause.PressOnFocusLoss = true;
-    }
+    public void FilmPause(SceneObject cutsceneCanvas) => PauseOn(cutsceneCanvas, PausePanel, new Vector2(-16f, 8f), new Vector2(64f, 54f));
 
     private (SceneObject[] On, SceneObject[] Off) QualityRow(SceneObject canvas)
     {
