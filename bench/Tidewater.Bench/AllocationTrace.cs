@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Tidewater.Engine.Core;
@@ -142,7 +143,7 @@ public static class AllocationTrace
     }
 
     /// <summary>The runtime's frame in its own order, each step counted; internals reached through reflection.</summary>
-    private sealed class TracedFrame
+    internal sealed class TracedFrame
     {
         private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         private static readonly FieldInfo Accumulator = typeof(Runtime).GetField("physicsAccumulator", Inside)!;
@@ -193,6 +194,9 @@ public static class AllocationTrace
         public List<(string Step, long Bytes)> Steps { get; } = new(64);
 
         public long Allocated { get; private set; }
+
+        /// <summary>When set, the stopwatch ticks each step took, summed by step and component type.</summary>
+        public Dictionary<(string Step, Type? Type), long>? Ticks { get; set; }
 
         public void Run(float delta)
         {
@@ -259,7 +263,9 @@ public static class AllocationTrace
                 var c = list[i];
                 if (!started(c) || !c.IsActiveAndEnabled) continue;
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
                 Guarded(c, hook);
+                Time(step, c.GetType(), start);
                 var used = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (used > 0) Add($"{step} {c.GetType().Name} ({c.Name})", used);
             }
@@ -268,9 +274,18 @@ public static class AllocationTrace
         private void Count(string step, Action action)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
             action();
+            Time(step, null, start);
             var used = GC.GetAllocatedBytesForCurrentThread() - before;
             if (used > 0) Add(step, used);
+        }
+
+        private void Time(string step, Type? type, long start)
+        {
+            if (Ticks is null) return;
+            var key = (step, type);
+            Ticks[key] = Ticks.GetValueOrDefault(key) + (Stopwatch.GetTimestamp() - start);
         }
 
         private void Add(string step, long bytes)

@@ -14,6 +14,7 @@ internal static class Program
     {
         if (args.Contains("--quick")) return QuickRun.Run();
         if (args.Contains("--canvas-profile")) return CanvasProfile.Run(QualityArgument(args), MissionArgument(args));
+        if (args.Contains("--update-profile")) return UpdateProfile.Run(QualityArgument(args), MissionArgument(args));
         if (args.Contains("--window-play")) return WindowPlay.Run(QualityArgument(args), MissionArgument(args));
         if (args.Contains("--headless-play")) return HeadlessPlay.Run(QualityArgument(args), coldCaches: args.Contains("--cold"));
         if (args.Contains("--allocation-trace")) return args.Contains("--driven") ? AllocationTrace.RunDriven(QualityArgument(args)) : AllocationTrace.Run();

@@ -279,6 +279,9 @@ public sealed partial class PhysicsWorld
         body.Orientation = (c.SeenRotation * c.AxisRotation).ToJitter();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (parked is null && !c.IsTrigger && warmUpWorks) JitterWarmUp.PrepareScenery(body);
+        // Awake, every piece of scenery is re-checked by each step even with nothing near it; asleep it still
+        // meets what moves, and Jitter's own pose setters re-file it when it is moved.
+        if (!c.IsTrigger) Jitter.ForceSleepIsland(body.Island);
         c.StaticBody = body;
         c.Shape = shape;
         c.Placement = ColliderPlacement.Static;
