@@ -19,8 +19,8 @@ using Tidewater.Game.Scenes.Frontend;
 namespace Tidewater.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window: each frame reads input, advances the runtime, draws the active camera's view
-/// and the canvases, then lets components react to the finished frame.
+/// Runs the game in a window: each frame draws the active camera's view and the canvases, lets components
+/// react to the finished frame, then reads input and advances the runtime while the picture is made.
 /// </summary>
 internal sealed class GameHost(SceneCatalog catalog)
 {
@@ -119,6 +119,22 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
+    // Input as the devices (or the automatic player's hands) left it at the last frame's end, then the update.
+    private static void Advance(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader)
+    {
+        runtime.ScreenSize = new(window.Width, window.Height);
+        if (player is not null) player.Act();
+        else reader.Read(runtime.Input);
+        runtime.Frame(Raylib.GetFrameTime());
+    }
+
+    private static void Gather(CanvasRenderer canvases, Runtime runtime, SceneRenderer renderer, RenderAllocationMeter meter)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvases.Prepare(runtime, renderer.Resources);
+        meter.Gathered(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // False when a screenshot asked for was not written.
     private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, StopSignal stop, LaunchOptions options)
     {
@@ -139,15 +155,13 @@ internal sealed class GameHost(SceneCatalog catalog)
         var wonAt = -1.0;
         var frames = 0;
         var viewsDrawn = 0;
+        var drawing = new DrawingStart();
+        // The first frame's update; from then on each update runs while the frame before it is being drawn.
+        Advance(window, runtime, player, reader);
+        Gather(canvases, runtime, renderer, meter);
         while (!window.CloseRequested && !runtime.Application.QuitRequested && !stop.Requested)
         {
             var frameStart = Stopwatch.GetTimestamp();
-            window.HandleShortcuts();
-            runtime.ScreenSize = new(window.Width, window.Height);
-            if (player is not null) player.Act();
-            else reader.Read(runtime.Input);
-            runtime.Frame(Raylib.GetFrameTime());
-
             Raylib.BeginDrawing();
             var scene = runtime.ActiveScene;
             if (!ReferenceEquals(scene, drawn)) meter.Reset();
@@ -159,7 +173,7 @@ internal sealed class GameHost(SceneCatalog catalog)
                 meter.Begin();
                 renderer.Draw(scene, window.Width, window.Height);
                 meter.ViewDrawn();
-                canvases.Draw(runtime, renderer.Resources);
+                canvases.Submit(runtime, renderer.Resources);
                 meter.End(renderer.Rebuilt, runtime.Clock.Time);
             }
             runtime.AfterRender();
@@ -173,16 +187,24 @@ internal sealed class GameHost(SceneCatalog catalog)
             var elapsed = runtime.Clock.UnscaledTime - start;
             if (stageShots is not null) stageShots.Take(player!, elapsed);
             else if (schedule.ScreenshotDue(elapsed) is { } shot) shotsSaved &= ScreenshotWriter.Save(shot);
+            // Everything the frame shows is drawn and handed on: the next frame's update runs, and its canvases
+            // are gathered, while the rasteriser makes the picture, so their time is hidden in the drawing's.
+            // The frame shown is one update behind the input read, as with a render thread.
+            drawing.Start();
+            if (oneMission && wonAt < 0 && player is { MissionsWon: > 0 }) wonAt = elapsed;
+            var demoOver = wonAt >= 0 && elapsed - wonAt > AfterMissionWon;
+            var ending = demoOver || schedule.QuitDue(elapsed);
+            if (!ending)
+            {
+                Advance(window, runtime, player, reader);
+                Gather(canvases, runtime, renderer, meter);
+            }
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
-            if (schedule.QuitDue(elapsed)) break;
-            if (oneMission && wonAt < 0 && player is { MissionsWon: > 0 }) wonAt = elapsed;
-            if (wonAt >= 0 && elapsed - wonAt > AfterMissionWon)
-            {
-                Log.Info("Autoplay won the mission.");
-                break;
-            }
+            if (demoOver) Log.Info("Autoplay won the mission.");
+            if (ending) break;
+            window.HandleShortcuts();
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame; the 3D view drawn in {viewsDrawn} of {frames} frames.");
         stats?.LogSummary();
