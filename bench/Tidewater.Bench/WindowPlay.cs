@@ -35,6 +35,7 @@ public static class WindowPlay
         using (var replay = new BareReplay())
         {
             var drawing = new DrawingStart();
+            if (!drawing.OverlapsUpdate) Print($"  {drawing.Renderer} is not a software rasteriser: the game runs its update before drawing here, so its frame is the 'drawn after the update' figure");
             for (var m = 0; m < PlayWorld.Missions; m++)
             {
                 if (onlyMission is { } only && only != m + 1) continue;
