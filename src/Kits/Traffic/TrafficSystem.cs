@@ -165,7 +165,9 @@ public sealed class TrafficSystem : Component
 
         frame++;
         var anchor = AnchorPosition(out var forward);
-        if (Anchor is not null) player.Follow(anchor, dt);
+        // Cars wait for the player's own body: the one on foot while it is out, even with the anchor left on a
+        // parked car (as a mission opens), else the anchor.
+        if (Anchor is not null) player.Follow(ViewOnFoot(out var walker, out _) ? walker : anchor, dt);
         var widest = FileCars();
         for (var i = 0; i < cars.Count; i++)
         {

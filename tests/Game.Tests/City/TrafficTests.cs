@@ -26,6 +26,9 @@ public class TrafficTests
     public void CarsDriveTheirLanesRoundTheAnchorAndNeverIntoABlock(int level)
     {
         using var g = PlayAfterTheOpening(level);
+        // The first mission opens with the player in the crossing, where cars wait for him: he steps onto the pavement.
+        var body = g.Controller.TpsCharacter.Transform;
+        if (level == 0) body.Position = new Vector3(108.5f, body.Position.Y, 208.5f);
         var traffic = Traffic(g);
         var anchor = g.Controller.TrafficHolder.Transform;
         var cars = traffic.Cars;

@@ -133,4 +133,34 @@ public class GivingWayToThePlayerTests
         Assert.True(nearest > 2.5f, $"the car's middle came within {nearest} m of the player's side");
         Assert.True(car.Speed > 5f, "did not go on once the player had passed");
     }
+
+    [Fact]
+    public void ACarStopsForThePlayerStandingInItsLaneThoughTheAnchorStaysOnHisParkedCar()
+    {
+        using var world = new TestWorld();
+        TrafficCar car = null!;
+        Transform walker = null!;
+        world.Load(scene =>
+        {
+            var system = TrafficFixture.System(scene);
+            system.AddLane([new Vector3(0f, 0f, -200f), new Vector3(0f, 0f, 200f)], 13f);
+            car = TrafficFixture.Car(scene, system);
+            system.PlaceCar(car, 0, 170f, 13f);
+            // As a mission opens: the anchor on the parked car beside the road, the player out on foot in the lane.
+            system.Anchor = scene.CreateObject("Anchor").Transform;
+            system.Anchor.Position = new Vector3(12f, 0f, -10f);
+            walker = scene.CreateObject("Player").Transform;
+            system.OnFoot = walker;
+            system.View = scene.CreateObject("Camera").Transform;
+            system.View.Position = new Vector3(0f, 1.7f, 4f);
+        });
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            world.Step();
+            nearest = MathF.Min(nearest, FlatDistance(car.Transform.Position, walker.Position));
+        }
+        Assert.True(nearest > 2.5f, $"the car's middle came within {nearest} m of the player");
+        Assert.True(car.Speed < 0.5f, "did not wait for the player");
+    }
 }
