@@ -19,8 +19,9 @@ using Tidewater.Game.Scenes.Frontend;
 namespace Tidewater.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window: each frame reads input, advances the runtime, draws the active camera's view
-/// and the canvases, then lets components react to the finished frame.
+/// Runs the game in a window: each frame reads input, advances the runtime and lays out the canvases, draws the
+/// active camera's view and the canvases, then lets components react to the finished frame. On a software
+/// rasteriser the reading and advancing for the next frame run while this one's picture is made.
 /// </summary>
 internal sealed class GameHost(SceneCatalog catalog)
 {
@@ -119,6 +120,30 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
+    // Input as the devices (or the automatic player's hands) left it at the last frame's end, then the update.
+    private static void Advance(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader)
+    {
+        runtime.ScreenSize = new(window.Width, window.Height);
+        if (player is not null) player.Act();
+        else reader.Read(runtime.Input);
+        runtime.Frame(Raylib.GetFrameTime());
+    }
+
+    // The next frame's update and its canvases' layout.
+    private static void Next(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader, CanvasRenderer canvases,
+        SceneRenderer renderer, RenderAllocationMeter meter)
+    {
+        Advance(window, runtime, player, reader);
+        Gather(canvases, runtime, renderer, meter);
+    }
+
+    private static void Gather(CanvasRenderer canvases, Runtime runtime, SceneRenderer renderer, RenderAllocationMeter meter)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvases.Prepare(runtime, renderer.Resources);
+        meter.Gathered(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // False when a screenshot asked for was not written.
     private static bool Loop(GameWindow window, Runtime runtime, SceneRenderer renderer, CanvasRenderer canvases, StopSignal stop, LaunchOptions options)
     {
@@ -139,15 +164,16 @@ internal sealed class GameHost(SceneCatalog catalog)
         var wonAt = -1.0;
         var frames = 0;
         var viewsDrawn = 0;
+        var drawing = new DrawingStart();
+        var overlaps = drawing.OverlapsUpdate;
+        Log.Info(overlaps
+            ? $"Frame order: the next update runs while {drawing.Renderer} makes the picture."
+            : $"Frame order: each update runs just before its frame is drawn ({(drawing.Renderer.Length > 0 ? drawing.Renderer : "renderer unknown")}).");
+        var frameStart = Stopwatch.GetTimestamp();
+        Next(window, runtime, player, reader, canvases, renderer, meter);
         while (!window.CloseRequested && !runtime.Application.QuitRequested && !stop.Requested)
         {
-            var frameStart = Stopwatch.GetTimestamp();
-            window.HandleShortcuts();
-            runtime.ScreenSize = new(window.Width, window.Height);
-            if (player is not null) player.Act();
-            else reader.Read(runtime.Input);
-            runtime.Frame(Raylib.GetFrameTime());
-
+            if (overlaps) frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var scene = runtime.ActiveScene;
             if (!ReferenceEquals(scene, drawn)) meter.Reset();
@@ -159,7 +185,7 @@ internal sealed class GameHost(SceneCatalog catalog)
                 meter.Begin();
                 renderer.Draw(scene, window.Width, window.Height);
                 meter.ViewDrawn();
-                canvases.Draw(runtime, renderer.Resources);
+                canvases.Submit(runtime, renderer.Resources);
                 meter.End(renderer.Rebuilt, runtime.Clock.Time);
             }
             runtime.AfterRender();
@@ -173,16 +199,25 @@ internal sealed class GameHost(SceneCatalog catalog)
             var elapsed = runtime.Clock.UnscaledTime - start;
             if (stageShots is not null) stageShots.Take(player!, elapsed);
             else if (schedule.ScreenshotDue(elapsed) is { } shot) shotsSaved &= ScreenshotWriter.Save(shot);
+            // Everything the frame shows is drawn and handed on. On a software rasteriser, showing the frame waits
+            // for the picture, so the next update runs, and its canvases are gathered, while the picture is made:
+            // their time hides in the drawing's, and the frame shown is one update behind the input read, as with
+            // a render thread. A GPU draws while the processor goes on anyway; there the update waits for the
+            // frame to be shown and reads the input that came with it.
+            drawing.Start();
+            if (oneMission && wonAt < 0 && player is { MissionsWon: > 0 }) wonAt = elapsed;
+            var demoOver = wonAt >= 0 && elapsed - wonAt > AfterMissionWon;
+            var ending = demoOver || schedule.QuitDue(elapsed);
+            if (!ending && overlaps) Next(window, runtime, player, reader, canvases, renderer, meter);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             stats?.FrameShown(frameStart, workEnd, scene);
-            if (schedule.QuitDue(elapsed)) break;
-            if (oneMission && wonAt < 0 && player is { MissionsWon: > 0 }) wonAt = elapsed;
-            if (wonAt >= 0 && elapsed - wonAt > AfterMissionWon)
-            {
-                Log.Info("Autoplay won the mission.");
-                break;
-            }
+            if (demoOver) Log.Info("Autoplay won the mission.");
+            if (ending) break;
+            window.HandleShortcuts();
+            if (overlaps) continue;
+            frameStart = Stopwatch.GetTimestamp();
+            Next(window, runtime, player, reader, canvases, renderer, meter);
         }
         Log.Info($"Render path: {meter.Bytes} bytes allocated in {meter.Frames} frames after warm-up; {renderer.DrawCalls} draw calls in the last frame; the 3D view drawn in {viewsDrawn} of {frames} frames.");
         stats?.LogSummary();

@@ -15,6 +15,7 @@ internal sealed class RenderAllocationMeter
     private long start;
     private long viewDrawn;
     private bool reported;
+    private long gathered;
 
     public long Bytes { get; private set; }
 
@@ -25,6 +26,9 @@ internal sealed class RenderAllocationMeter
 
     public void Begin() => start = GC.GetAllocatedBytesForCurrentThread();
 
+    /// <summary>The next frame's canvases were gathered, after its update: what that took counts with its drawing.</summary>
+    public void Gathered(long bytes) => gathered = bytes;
+
     /// <summary>The 3D view is drawn; the canvases come next.</summary>
     public void ViewDrawn() => viewDrawn = GC.GetAllocatedBytesForCurrentThread();
 
@@ -34,7 +38,8 @@ internal sealed class RenderAllocationMeter
     /// </summary>
     public void End(bool rebuilt, double sceneTime)
     {
-        var now = GC.GetAllocatedBytesForCurrentThread();
+        var now = GC.GetAllocatedBytesForCurrentThread() + gathered;
+        gathered = 0;
         if (rebuilt)
         {
             framesSinceReset = 0;

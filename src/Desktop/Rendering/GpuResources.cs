@@ -72,8 +72,12 @@ internal sealed unsafe class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>Times everything has been let go; what was handed out before the last time is gone.</summary>
+    public int Clears { get; private set; }
+
     public void Clear()
     {
+        Clears++;
         foreach (var mesh in meshes.Values) mesh.Dispose();
         meshes.Clear();
         foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);

@@ -8,7 +8,8 @@ namespace Tidewater.Desktop.Ui;
 
 /// <summary>
 /// Draws the shown canvases over the 3D view, bottom element first: each element's image (plain colour or
-/// its sprite, cut to its fill amount), then its label.
+/// its sprite, cut to its fill amount), then its label. Their shapes are gathered first and drawn after, so
+/// the window can gather the next frame's while the rasteriser works on this one.
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
@@ -21,21 +22,21 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly CoveredElements covered = new();
     private readonly List<Label> labels = [];
     private Scene? fontsLoadedFor;
+    private int preparedAt;
 
     public CanvasRenderer() => text = new TextDrawer(fonts, quads);
 
-    public void Draw(Runtime runtime, GpuResources gpu)
+    /// <summary>Lays out the shown canvases and gathers their shapes; nothing is drawn until <see cref="Submit"/>.</summary>
+    public void Prepare(Runtime runtime, GpuResources gpu)
     {
+        quads.Clear();
+        preparedAt = gpu.Clears;
         if (runtime.ActiveScene is not { } scene) return;
         items.Clear();
         runtime.Pointer.CollectDrawItems(items);
         if (items.Count == 0) return;
         if (!ReferenceEquals(scene, fontsLoadedFor)) LoadFontSizes(scene, items[0].Scale);
-        // Scaled elements may be mirrored; both windings must show.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         covered.Find(items);
-        quads.ClearCount();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -54,14 +55,36 @@ internal sealed class CanvasRenderer : IDisposable
             if (item.Focused) ControlLooks.DrawFocusRing(item, quads);
         }
         quads.Clip(false, default);
-        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Draws the shapes last gathered over what the frame holds; gathered again first when the sprites they were
+    /// gathered with have since been let go (the scene changed between the update and the drawing).
+    /// </summary>
+    public void Submit(Runtime runtime, GpuResources gpu)
+    {
+        if (gpu.Clears != preparedAt) Prepare(runtime, gpu);
+        // Scaled elements may be mirrored; both windings must show.
+        Rlgl.DisableBackfaceCulling();
+        quads.Draw();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Corners of the shapes the last frame's canvases handed to the rasteriser.</summary>
+    /// <summary>Gathers the canvases as they stand and draws them at once.</summary>
+    public void Draw(Runtime runtime, GpuResources gpu)
+    {
+        Prepare(runtime, gpu);
+        Submit(runtime, gpu);
+    }
+
+    /// <summary>Corners of the shapes the canvases last gathered.</summary>
     public int Corners => quads.Corners;
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        quads.Dispose();
+        fonts.Dispose();
+    }
 
     // A font size met for the first time mid-play costs a load and an allocation; a new scene pays for all its labels.
     private void LoadFontSizes(Scene scene, float scale)

@@ -40,7 +40,7 @@ internal static class ControlLooks
         Bar(quads, item, new PixelRect(outer.X, outer.Bottom - RingWidth, outer.Width, RingWidth), uv);
         Bar(quads, item, new PixelRect(outer.X, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
         Bar(quads, item, new PixelRect(outer.Right - RingWidth, outer.Y + RingWidth, RingWidth, outer.Height - 2f * RingWidth), uv);
-        Rlgl.End();
+        quads.End();
     }
 
     private static void Bar(CanvasQuads quads, in UiDrawItem item, in PixelRect bar, Vector2 uv)

@@ -46,7 +46,7 @@ internal static class ImageDrawer
         Vertex(s, u0, v1);
         Vertex(s, u1, v1);
         Vertex(s, u1, v0);
-        Rlgl.End();
+        s.Quads.End();
     }
 
     // Clockwise from the top centre through the given fraction of a full turn, clipped to the box.
@@ -65,7 +65,7 @@ internal static class ImageDrawer
             previous = next;
             if (angle >= end) break;
         }
-        Rlgl.End();
+        s.Quads.End();
     }
 
     // Where a ray from the centre at this angle (0 = up, clockwise) leaves the unit box, in box fractions.

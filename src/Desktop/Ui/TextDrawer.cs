@@ -162,7 +162,7 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         quads.Vertex(pen.Place(new Vector2(topLeft.X, bottomRight.Y)), new Vector2(uv0.X, uv1.Y));
         quads.Vertex(pen.Place(bottomRight), uv1);
         quads.Vertex(pen.Place(new Vector2(bottomRight.X, topLeft.Y)), new Vector2(uv1.X, uv0.Y));
-        Rlgl.End();
+        quads.End();
     }
 
     // A bar the height of the line's letters, just after the text.
@@ -177,7 +177,7 @@ internal sealed unsafe class TextDrawer(FontCache fonts, CanvasQuads quads)
         quads.Vertex(pen.Place(new Vector2(x + 1f, top + height)), uv);
         quads.Vertex(pen.Place(new Vector2(x + 1f + width, top + height)), uv);
         quads.Vertex(pen.Place(new Vector2(x + 1f + width, top)), uv);
-        Rlgl.End();
+        quads.End();
     }
 
     /// <summary>Loads the font sizes a label's runs are drawn at, so its first showing loads nothing.</summary>
