@@ -15,8 +15,9 @@ public sealed class SettingsStore
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    // Kept unboxed, so that writing a number in play allocates nothing.
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Kept unboxed, with room for every key the game stores, so that writing one in play allocates nothing.
+    private const int KeyRoom = 32;
+    private readonly Dictionary<string, StoredValue> values = new(KeyRoom, StringComparer.Ordinal);
 
     // Keys already warned about being read as the other type; one warning each is enough.
     private readonly HashSet<string> wrongTypeWarned = new(StringComparer.Ordinal);
