@@ -35,11 +35,13 @@ public sealed class AutoTypeText : Component
 
     public AutoTypeText() => typeText = new SequencePool(TypeTextRuns);
 
-    // The label's first text is cut into its letters with the scene, so the first showing allocates nothing.
+    // The label's first text is cut into its letters, and the click's log line written, with the scene, so the
+    // first showing allocates nothing.
     protected override void OnLoaded()
     {
         var text = GetComponent<Label>()?.Text;
         if (text is { Length: > 0 }) PrefixesOf(text);
+        if (sound is not null) PlayingLine(sound);
     }
 
     protected override void OnEnabled()
