@@ -11,7 +11,10 @@ namespace Tidewater.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDirection, lightColor, ambientColor, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
+    // What the light from the eye adds at night: a lamp-warm fifth of full light.
+    private static readonly Vector3 NightViewFill = new(0.21f, 0.19f, 0.16f);
+
+    private readonly int lightDirection, lightColor, ambientColor, viewFill, groundColor, fogColor, fogRange, cameraPosition, textureScale, unlit, lightMatrix, shadowStrength;
 
     public LitShader(bool shadows, bool textured)
     {
@@ -20,6 +23,7 @@ internal sealed class LitShader : IDisposable
         lightDirection = ShaderLoader.Location(Shader, "lightDirection");
         lightColor = ShaderLoader.Location(Shader, "lightColor");
         ambientColor = ShaderLoader.Location(Shader, "ambientColor");
+        viewFill = ShaderLoader.Location(Shader, "viewFill");
         groundColor = ShaderLoader.Location(Shader, "groundColor");
         fogColor = ShaderLoader.Location(Shader, "fogColor");
         fogRange = ShaderLoader.Location(Shader, "fogRange");
@@ -56,6 +60,7 @@ internal sealed class LitShader : IDisposable
         Set(lightColor, sun);
         Set(ambientColor, Rgb(settings.AmbientColor));
         Set(groundColor, settings.GroundColor is { } ground ? Rgb(ground) : Rgb(settings.AmbientColor) * 0.6f);
+        Set(viewFill, settings.Night ? NightViewFill : Vector3.Zero);
         Set(fogColor, Rgb(settings.FogColor));
         var range = settings.FogEnabled ? new Vector2(Math.Clamp(settings.FogStart, 0f, 1f) * far, far) : Vector2.Zero;
         Set(fogRange, range);

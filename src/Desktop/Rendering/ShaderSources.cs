@@ -3,7 +3,7 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the scene and post-process shaders.</summary>
 internal static class ShaderSources
 {
-    // One directional light and a soft light from sky above and ground below, worked out per vertex and carried in the vertex colour:
+    // One directional light, a soft light from sky above and ground below (and at night from the eye), worked out per vertex and carried in the vertex colour:
     // every mesh is flat-shaded, so that is exact, and it spares the fragment stage the lighting and two
     // interpolated values, which a software rasteriser pays for per pixel. The place in the sun's depth picture
     // is carried only by the shadowed build (SHADOWS defined), the texture's place only by the textured one
@@ -22,6 +22,8 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 groundColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 viewFill;
         uniform float unlit;
         out vec3 fragPosition;
         out vec4 fragColor;
@@ -39,6 +41,8 @@ internal static class ShaderSources
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundColor, ambientColor, 0.5 + 0.5 * n.y);
+            // At night a soft light from the eye, as from the lamps around, keeps faces and fronts readable.
+            ambient += viewFill * max(dot(n, normalize(cameraPosition - fragPosition)), 0.0);
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * textureScale;
             #endif

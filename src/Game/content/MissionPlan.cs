@@ -71,6 +71,9 @@ public sealed class MissionTexts
     public required string Mid { get; init; }
 
     public required string End { get; init; }
+
+    /// <summary>What the start objective says once the player is at the wheel; empty or left out to keep it.</summary>
+    public string? StartAboard { get; init; }
 }
 
 public sealed class MissionArrivals

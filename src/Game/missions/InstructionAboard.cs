@@ -11,6 +11,15 @@ public sealed class InstructionAboard : Component
     public string OnFoot = "";
     public string InCar = "";
 
+    /// <summary>Makes an instruction banner say <paramref name="inCar"/> while the player is in his car.</summary>
+    public static void Add(SceneObject instruction, string onFoot, string inCar)
+    {
+        var aboard = instruction.AddComponent<InstructionAboard>();
+        aboard.Label = instruction.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+        aboard.OnFoot = onFoot;
+        aboard.InCar = inCar;
+    }
+
     protected override void OnUpdate()
     {
         var text = ControlManager.Instance.InCar ? InCar : OnFoot;

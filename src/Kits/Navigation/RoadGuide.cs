@@ -5,9 +5,9 @@ using Tidewater.Engine.UI;
 namespace Tidewater.Kits.Navigation;
 
 /// <summary>
-/// Arrows laid on the road ahead of the player along the navigation's route, at the upper quality levels, while
-/// the HUD they belong with is shown and the player is on the ground; only where the route runs on a road. The
-/// arrows are made by the scene; this only places them.
+/// Arrows laid on the road ahead of the player along the navigation's route, at every quality level (they are the
+/// way on, not decoration, and cost a few flat bars), while the HUD they belong with is shown and the player is on
+/// the ground; only where the route runs on a road. The arrows are made by the scene; this only places them.
 /// </summary>
 public sealed class RoadGuide : Component
 {
@@ -18,9 +18,6 @@ public sealed class RoadGuide : Component
 
     /// <summary>The HUD the guide shows with: while its canvas is off (a cutscene) the road is clear.</summary>
     public Canvas? ShownWith;
-
-    /// <summary>The lowest device quality level that draws the guide.</summary>
-    public int LowestQuality = 2;
 
     /// <summary>Metres from the player to the first arrow and between arrows.</summary>
     public float Lead = 8f;
@@ -42,7 +39,6 @@ public sealed class RoadGuide : Component
     {
         var navigation = Navigation;
         var shown = navigation is not null && navigation.IsActiveAndEnabled && !navigation.Flying && navigation.WayOn is not null
-            && Scene.Runtime.Device.QualityLevel >= LowestQuality
             && (ShownWith is null || (ShownWith.Enabled && ShownWith.SceneObject.ActiveInHierarchy));
         if (!shown)
         {

@@ -88,4 +88,17 @@ public class StageOrderTests
         Assert.True(record.Instructions_End.ActiveInHierarchy);
         Assert.False(walkIn.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_start_banner_that_says_to_get_to_the_car_stops_saying_it_at_the_wheel(int mission)
+    {
+        using var g = MissionWorlds.AfterStartCutscene(mission);
+        var line = g.Record.Instructions_Start.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Contains("your car", line.Text);
+        g.GetIn();
+        Assert.True(g.Record.Instructions_Start.ActiveInHierarchy);
+        Assert.DoesNotContain("your car", line.Text);
+    }
 }

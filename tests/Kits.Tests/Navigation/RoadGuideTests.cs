@@ -23,12 +23,14 @@ public class RoadGuideTests
         return (hud, guide);
     }
 
-    [Fact]
-    public void Arrows_lie_on_the_road_ahead_along_the_route_pointing_the_way()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Arrows_lie_on_the_road_ahead_along_the_route_pointing_the_way_at_every_quality(int quality)
     {
         using var world = new TestWorld();
         var (_, guide) = Load(world);
-        world.Runtime.Device.QualityLevel = 3;
+        world.Runtime.Device.QualityLevel = quality;
         world.Step(2);
 
         Assert.Equal(6, guide.Shown);
@@ -42,15 +44,12 @@ public class RoadGuideTests
         }
     }
 
-    [Theory]
-    [InlineData(1, true)]
-    [InlineData(3, false)]
-    public void The_road_is_clear_at_the_lowest_quality_and_while_the_hud_is_off(int quality, bool hudShown)
+    [Fact]
+    public void The_road_is_clear_while_the_hud_is_off()
     {
         using var world = new TestWorld();
         var (hud, guide) = Load(world);
-        world.Runtime.Device.QualityLevel = quality;
-        hud.Canvas.Enabled = hudShown;
+        hud.Canvas.Enabled = false;
         world.Step(2);
         Assert.Equal(0, guide.Shown);
         Assert.All(guide.Arrows, a => Assert.False(a.ActiveSelf));

@@ -42,10 +42,7 @@ public sealed class EndingsBuilder(Scene scene, Palette palette, GameManager gam
         // and, once he is, only where to take her.
         var pickedUp = car.BossDaughter.AddComponent<InstructionOnShow>();
         pickedUp.Instruction = hud.Instruction("Mission3PickedUp", ElenaAboard);
-        var aboard = pickedUp.Instruction.AddComponent<InstructionAboard>();
-        aboard.Label = pickedUp.Instruction.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.Label>()!;
-        aboard.OnFoot = ElenaAboard;
-        aboard.InCar = ElenaDriven;
+        InstructionAboard.Add(pickedUp.Instruction, ElenaAboard, ElenaDriven);
         var warehouse = missions.Records[WarehouseMission];
         car.LVL4DummyEnemiesMarkers = EnemyMarkers(warehouse);
         warehouse.Enemies.AddComponent<MusicOnShow>().Music = game.L4MUSIC;

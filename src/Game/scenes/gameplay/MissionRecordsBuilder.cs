@@ -102,6 +102,8 @@ public sealed class MissionRecordsBuilder(Scene scene, Palette palette, HudBuild
         record.AfterMidCutsceneThings = StageGroup(root, "AfterMidCutsceneThings", null);
         record.AfterEndCutsceneThings = StageGroup(root, "AfterEndCutsceneThings", null);
         record.Instructions_Start = hud.Instruction($"Mission{plan.Index + 1}Start", plan.Objectives.Start);
+        // "Get in your car" stays true only until the player is in it.
+        if (plan.Objectives.StartAboard is { Length: > 0 } aboard) InstructionAboard.Add(record.Instructions_Start, plan.Objectives.Start, aboard);
         record.Instructions_Mid = hud.Instruction($"Mission{plan.Index + 1}Mid", plan.Objectives.Mid);
         record.Instructions_End = hud.Instruction($"Mission{plan.Index + 1}End", plan.Objectives.End);
         record.Enemies = EnemyGroup(root, plan);

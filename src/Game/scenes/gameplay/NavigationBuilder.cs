@@ -131,13 +131,12 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
         afterFight.Game = game;
         afterFight.Car = carMarker;
         afterFight.Fights = new SceneObject[records.Length];
-        afterFight.Enemies = new Health[records.Length][];
         afterFight.Markers = new NavMarker[records.Length][];
         var endings = new List<SceneObject> { hud.Finish, hud.CarFinish, game.TpsCompletePanel, game.Completepanel };
         for (var i = 0; i < records.Length; i++)
         {
             afterFight.Fights[i] = records[i].Enemies;
-            (afterFight.Enemies[i], afterFight.Markers[i]) = MarkEnemies(records[i]);
+            afterFight.Markers[i] = MarkEnemies(records[i]);
             // The warehouse's defenders' posts are marked too, and go with them.
             if (i == WarehouseMission) afterFight.Markers[i] = [.. afterFight.Markers[i], .. postMarkers];
             endings.Add(records[i].EndCutscene.SceneObject);
@@ -197,7 +196,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
     }
 
     /// <summary>Each enemy is an objective while he stands; his marker goes when he falls.</summary>
-    private static (Health[] Enemies, NavMarker[] Markers) MarkEnemies(LevelsData record)
+    private static NavMarker[] MarkEnemies(LevelsData record)
     {
         var healths = new List<Health>();
         record.Enemies.GetComponentsInChildren(healths, includeInactive: true);
@@ -215,7 +214,7 @@ public sealed class NavigationBuilder(PlayerRigBuilder rig, HudBuilder hud)
             health.Died.AddListener(() => marker.Enabled = false);
             markers[i] = marker;
         }
-        return ([.. healths], markers);
+        return markers;
     }
 
     /// <summary>Every outermost drawn piece of the HUDs (buttons, pedals, the stick, the dial, panels, texts) and the minimap.</summary>

@@ -95,7 +95,7 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         doorSound.Door = audio.CarDoor;
         CarDriver.SetActive(false);
         Driver = FigureBuilder.Person(scene, "Driver", CarDriver, palette, palette.Shirt);
-        Driver.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        Seated(Driver);
 
         CarEnterCharacter = FigureBuilder.Person(scene, "CarEnterCharacter", PlayerCar, palette, palette.Shirt);
         CarEnterCharacter.Transform.LocalPosition = new Vector3(-1.5f, 0f, -0.2f);
@@ -210,5 +210,15 @@ public sealed class PlayerRigBuilder(Scene scene, Palette palette, GameplayAudio
         follow.Target = Helicopter.Transform;
         follow.Smoothing = 4f;
         HelicopterCamera.SetActive(false);
+    }
+
+    // Hips low on the seat, thighs forward into the footwell and hands up at the wheel, so the head stays under the
+    // roof and shows through the glass.
+    private static void Seated(SceneObject figure)
+    {
+        figure.Transform.LocalPosition = new Vector3(0f, -0.63f, 0f);
+        figure.Transform.LocalScale = new Vector3(0.92f, 0.92f, 0.92f);
+        foreach (var leg in (ReadOnlySpan<string>)["LegL", "LegR"]) figure.Transform.Find(leg)!.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        foreach (var arm in (ReadOnlySpan<string>)["ArmL", "ArmR"]) figure.Transform.Find(arm)!.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
     }
 }

@@ -154,6 +154,9 @@ public sealed class WorldBuilder(Scene scene, Palette palette)
         RoundTrunk(Shapes.Cylinder(scene, "Trunk", tree, Vector3.Zero, 0.25f, 3f, palette.Wood, solid: false));
         Shapes.Visual(scene, "Crown", tree, MeshCache.UnitSphere, palette.Leaf, new Vector3(0f, 3.6f, 0f),
             new Vector3(3.4f, 2.8f, 3.4f), isStatic: true);
+        // Solid above head height, so a view pulled in behind the car stops short of the leaves instead of
+        // looking out from inside them, and the helicopter comes down on a tree rather than through it.
+        tree.AddComponent(new Engine.Physics.SphereCollider { Radius = 1.45f, Center = new Vector3(0f, 3.6f, 0f) });
     }
 
     // Round, so a car that glances a trunk slides off it instead of catching on a corner.
