@@ -15,7 +15,9 @@ public sealed class SettingsStore
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Kept unboxed, with room for every key the game stores, so that writing one in play allocates nothing.
+    private const int KeyRoom = 32;
+    private readonly Dictionary<string, StoredValue> values = new(KeyRoom, StringComparer.Ordinal);
 
     // Keys already warned about being read as the other type; one warning each is enough.
     private readonly HashSet<string> wrongTypeWarned = new(StringComparer.Ordinal);
@@ -50,7 +52,7 @@ public sealed class SettingsStore
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is int i) return i;
+        if (v.Text is null) return v.Number;
         WarnWrongType(key, "a text", "a whole number");
         return defaultValue;
     }
@@ -58,14 +60,14 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "")
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is string s) return s;
+        if (v.Text is { } s) return s;
         WarnWrongType(key, "a whole number", "a text");
         return defaultValue;
     }
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => values[key] = new StoredValue(value, null);
 
-    public void SetString(string key, string value) => values[key] = value ?? "";
+    public void SetString(string key, string value) => values[key] = new StoredValue(0, value ?? "");
 
     public void DeleteKey(string key) => values.Remove(key);
 
@@ -92,8 +94,8 @@ public sealed class SettingsStore
                     writer.WriteStartObject();
                     foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
                     {
-                        if (value is int i) writer.WriteNumber(key, i);
-                        else writer.WriteString(key, (string)value);
+                        if (value.Text is null) writer.WriteNumber(key, value.Number);
+                        else writer.WriteString(key, value.Text);
                     }
                     writer.WriteEndObject();
                 }
@@ -191,10 +193,10 @@ public sealed class SettingsStore
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        values[name] = i;
+                        values[name] = new StoredValue(i, null);
                         break;
                     case JsonValueKind.String when TryGetText(p.Value, out var text):
-                        values[name] = text;
+                        values[name] = new StoredValue(0, text);
                         break;
                     default:
                         if (bad.Length > 0) bad.Append(", ");
@@ -271,4 +273,7 @@ public sealed class SettingsStore
         }
         return aside;
     }
+
+    /// <summary>A whole number, or a text when <see cref="Text"/> is set.</summary>
+    private readonly record struct StoredValue(int Number, string? Text);
 }

@@ -10,26 +10,34 @@ public sealed class SequenceRunner
     private const double Epsilon = 1e-6;
     // Room for the sequences a mission runs at once, so starting one in play does not grow the list.
     private const int StartCapacity = 32;
-    private readonly List<Sequence> running = new(StartCapacity);
+    private readonly List<RunningSequence> running = new(StartCapacity);
+    private readonly Stack<RunningSequence> spare = new(StartCapacity);
     private readonly GameClock clock;
 
-    internal SequenceRunner(GameClock clock) => this.clock = clock;
+    internal SequenceRunner(GameClock clock)
+    {
+        this.clock = clock;
+        // Records for as many sequences as the list has room for, made with the scene rather than in play.
+        for (var i = 0; i < StartCapacity; i++) spare.Push(new RunningSequence());
+    }
 
     public int Count => running.Count;
 
     internal Sequence Start(Component owner, IEnumerator<Wait> routine)
     {
-        var seq = new Sequence(owner, routine);
         if (owner.Released || !owner.SceneObject.ActiveInHierarchy)
         {
             // A sequence cannot start on an inactive object; it ends at once.
             Log.Warning($"Sequence not started: {owner} is inactive.");
-            seq.Stop();
-            return seq;
+            routine.Dispose();
+            return default;
         }
+        var seq = spare.Count > 0 ? spare.Pop() : new RunningSequence();
+        seq.Begin(owner, routine);
+        var handle = new Sequence(seq);
         running.Add(seq);
         Advance(seq);
-        return seq;
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -53,10 +61,22 @@ public sealed class SequenceRunner
             if (clock.Time + Epsilon < seq.ResumeAt) continue;
             Advance(seq);
         }
-        running.RemoveAll(static s => !s.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var seq = running[i];
+            if (seq.IsRunning)
+            {
+                running[kept++] = seq;
+                continue;
+            }
+            seq.Release();
+            spare.Push(seq);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
-    private void Advance(Sequence seq)
+    private void Advance(RunningSequence seq)
     {
         bool more;
         seq.Advancing = true;
@@ -73,7 +93,7 @@ public sealed class SequenceRunner
         {
             seq.Advancing = false;
         }
-        if (!more || !seq.IsRunning)
+        if (!more || !seq.IsRunning || seq.Routine.Current.EndsRun)
         {
             if (seq.IsRunning) seq.Stop();
             else seq.Routine?.Dispose();

@@ -7,14 +7,16 @@ namespace Tidewater.Game.Autoplay;
 
 /// <summary>
 /// The player's hands on the keyboard and the pointer: a click is a press on the control's centre in one frame
-/// and the release in the next, keys are held until let go.
+/// and the release in the next, keys are held until let go. The finger stays up for the frame of a release, so a
+/// release and the next press never fall in one frame (which would be a second click at once).
 /// </summary>
 public sealed class Hands(Runtime runtime)
 {
     private UiControl? clicking;
+    private bool lifting;
 
-    /// <summary>A click is under way; the next frame releases it.</summary>
-    public bool Busy => clicking is not null;
+    /// <summary>A click is under way, or its finger is being lifted this frame.</summary>
+    public bool Busy => clicking is not null || lifting;
 
     public InputState Input => runtime.Input;
 
@@ -22,6 +24,7 @@ public sealed class Hands(Runtime runtime)
     public void BeginFrame()
     {
         Input.PointerDelta = Vector2.Zero;
+        lifting = clicking is not null;
         if (clicking is null) return;
         if (clicking != null && clicking.Rect is { } rect) Input.PointerPosition = rect.ScreenRect.Center;
         Input.SetPointerButton(false);
@@ -56,5 +59,6 @@ public sealed class Hands(Runtime runtime)
         Input.PointerDelta = Vector2.Zero;
         if (Input.PointerDown) Input.SetPointerButton(false);
         clicking = null;
+        lifting = false;
     }
 }

@@ -29,6 +29,20 @@ public sealed class AutoTypeText : Component
 
     private AudioClip? loggedClip;
     private string playingLine = "";
+    private string? prefixesOf;
+    private string[] prefixes = [];
+    private readonly SequencePool typeText;
+
+    public AutoTypeText() => typeText = new SequencePool(TypeTextRuns);
+
+    // The label's first text is cut into its letters, and the click's log line written, with the scene, so the
+    // first showing allocates nothing.
+    protected override void OnLoaded()
+    {
+        var text = GetComponent<Label>()?.Text;
+        if (text is { Length: > 0 }) PrefixesOf(text);
+        if (sound is not null) PlayingLine(sound);
+    }
 
     protected override void OnEnabled()
     {
@@ -46,27 +60,48 @@ public sealed class AutoTypeText : Component
         if (textComponent is not null) textComponent.Text = "";
     }
 
-    private IEnumerator<Wait> TypeText()
+    private IEnumerator<Wait> TypeText() => typeText.Next();
+
+    private IEnumerator<Wait> TypeTextRuns()
     {
-        if (!music) yield break;
-        var settings = Scene.Runtime.Settings;
-        foreach (var letter in word)
+        while (true)
         {
-            textComponent!.Text += letter;
-            if (settings.GetInt(StoredKeys.Music) == 0)
+            if (!music)
             {
-                if (sound is not null && audioSource is not null)
-                {
-                    Log.Info(PlayingLine(sound));
-                    audioSource.PlayOneShot(sound);
-                }
-                else
-                {
-                    Log.Warning("Sound clip or AudioSource is missing.");
-                }
+                yield return Wait.RunEnds;
+                continue;
             }
-            yield return Wait.ForSeconds(letterPause);
+            var settings = Scene.Runtime.Settings;
+            var shown = PrefixesOf(word);
+            for (var i = 0; i < shown.Length; i++)
+            {
+                textComponent!.Text = shown[i];
+                if (settings.GetInt(StoredKeys.Music) == 0)
+                {
+                    if (sound is not null && audioSource is not null)
+                    {
+                        Log.Info(PlayingLine(sound));
+                        audioSource.PlayOneShot(sound);
+                    }
+                    else
+                    {
+                        Log.Warning("Sound clip or AudioSource is missing.");
+                    }
+                }
+                yield return Wait.ForSeconds(letterPause);
+            }
+            yield return Wait.RunEnds;
         }
+    }
+
+    // The text as it stands after each letter, made once for each text rather than a letter at a time.
+    private string[] PrefixesOf(string text)
+    {
+        if (text == prefixesOf) return prefixes;
+        prefixesOf = text;
+        prefixes = new string[text.Length];
+        for (var i = 0; i < text.Length; i++) prefixes[i] = text[..(i + 1)];
+        return prefixes;
     }
 
     private string PlayingLine(AudioClip clip)

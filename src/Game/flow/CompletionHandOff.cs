@@ -9,9 +9,20 @@ namespace Tidewater.Game.Flow;
 /// The end of every mission, in the car or on foot: the passed banner gives way to the complete panel, the
 /// progress is recorded and saved, then a banner and an interstitial are asked for.
 /// </summary>
-internal sealed class CompletionHandOff(GameManager game, StoryProgress progress)
+internal sealed class CompletionHandOff
 {
     private const float InterstitialDelay = 1f;
+    private readonly GameManager game;
+    private readonly StoryProgress progress;
+    // Made with the mission so that its completion allocates nothing.
+    private readonly SequencePool loadAd;
+
+    public CompletionHandOff(GameManager game, StoryProgress progress)
+    {
+        this.game = game;
+        this.progress = progress;
+        loadAd = new SequencePool(LoadAdRuns);
+    }
 
     public void Show(SceneObject banner, SceneObject panel, Component adHost)
     {
@@ -23,11 +34,17 @@ internal sealed class CompletionHandOff(GameManager game, StoryProgress progress
         adHost.StartSequence(LoadAd());
     }
 
-    private IEnumerator<Wait> LoadAd()
+    private IEnumerator<Wait> LoadAd() => loadAd.Next();
+
+    private IEnumerator<Wait> LoadAdRuns()
     {
-        var ads = game.Scene.Ads;
-        ads.ShowBanner(0);
-        yield return Wait.ForSeconds(InterstitialDelay);
-        ads.ShowInterstitial();
+        while (true)
+        {
+            var ads = game.Scene.Ads;
+            ads.ShowBanner(0);
+            yield return Wait.ForSeconds(InterstitialDelay);
+            ads.ShowInterstitial();
+            yield return Wait.RunEnds;
+        }
     }
 }

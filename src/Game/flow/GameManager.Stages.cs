@@ -34,23 +34,30 @@ public sealed partial class GameManager
     private void DisAppear() => Record.AiCar?.SetActive(false);
 
     /// <summary>The mid cutscene after the first car entry of a mission.</summary>
-    public IEnumerator<Wait> LevelCheck()
+    public IEnumerator<Wait> LevelCheck() => levelCheck.Next();
+
+    private IEnumerator<Wait> LevelCheckRuns()
     {
-        var controller = ControlManager.Instance;
-        var record = Record;
-        if (record.MidCutscene == null)
+        while (true)
         {
-            Log.Info("This LEVEL Has NO_MidCutScene");
-            yield break;
+            var controller = ControlManager.Instance;
+            var record = Record;
+            if (record.MidCutscene == null)
+            {
+                Log.Info("This LEVEL Has NO_MidCutScene");
+                yield return Wait.RunEnds;
+                continue;
+            }
+            controller.SetHudCanvasShown(false);
+            controller.CarBlackScreen.SetActive(true);
+            yield return Wait.ForSeconds(MidCutsceneCover);
+            controller.CarBlackScreen.SetActive(false);
+            record = Record;
+            record.AfterCutsceneThings.SetActive(false);
+            record.MidCutscene!.SceneObject.SetActive(true);
+            Invoke(nameof(MidCutSceneEnded), record.MidCutscene.Duration);
+            yield return Wait.RunEnds;
         }
-        controller.SetHudCanvasShown(false);
-        controller.CarBlackScreen.SetActive(true);
-        yield return Wait.ForSeconds(MidCutsceneCover);
-        controller.CarBlackScreen.SetActive(false);
-        record = Record;
-        record.AfterCutsceneThings.SetActive(false);
-        record.MidCutscene!.SceneObject.SetActive(true);
-        Invoke(nameof(MidCutSceneEnded), record.MidCutscene.Duration);
     }
 
     private void MidCutSceneEnded()

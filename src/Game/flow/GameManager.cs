@@ -1,6 +1,7 @@
 using Tidewater.Engine.Audio;
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Rendering;
+using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
 using Tidewater.Game.Effects;
 
@@ -94,9 +95,12 @@ public sealed partial class GameManager : Component
     private readonly StoryProgress progress;
     private readonly MissionExit exit;
     private readonly CompletionHandOff completion;
+    // Made with the controller so that the mid cutscene's start allocates nothing.
+    private readonly SequencePool levelCheck;
 
     public GameManager()
     {
+        levelCheck = new SequencePool(LevelCheckRuns);
         quality = new GraphicsQuality(this);
         failure = new MissionFailure(this);
         pause = new PauseControl(this);

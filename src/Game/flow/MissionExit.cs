@@ -11,12 +11,29 @@ namespace Tidewater.Game.Flow;
 /// Every way out of the gameplay scene, the restarts, going home and going on, as one sequence: cover the
 /// screen, wait, ask for an advert, wait, load. A way skips the steps it has no use for.
 /// </summary>
-internal sealed class MissionExit(GameManager game, StoryProgress progress)
+internal sealed class MissionExit
 {
     private const float RestartSettle = 2f;
     private const float BeforeAdvert = 1.3f;
     private const float AfterAdvert = 1f;
     private const int PauseBanner = 2;
+    private readonly GameManager game;
+    private readonly StoryProgress progress;
+    // One pool for each way, made with the mission so that leaving it allocates nothing before the load.
+    private readonly SequencePool restart;
+    private readonly SequencePool quickRestart;
+    private readonly SequencePool home;
+    private readonly SequencePool next;
+
+    public MissionExit(GameManager game, StoryProgress progress)
+    {
+        this.game = game;
+        this.progress = progress;
+        restart = new SequencePool(() => LeaveRuns(Way.Restart));
+        quickRestart = new SequencePool(() => LeaveRuns(Way.QuickRestart));
+        home = new SequencePool(() => LeaveRuns(Way.Home));
+        next = new SequencePool(() => LeaveRuns(Way.Next));
+    }
 
     private enum Way
     {
@@ -42,7 +59,7 @@ internal sealed class MissionExit(GameManager game, StoryProgress progress)
 
     public void Next() => Begin(null, LoadNext());
 
-    public IEnumerator<Wait> LoadNext() => Leave(Way.Next);
+    public IEnumerator<Wait> LoadNext() => next.Next();
 
     /// <summary>The car's quick restart: muted and without an advert; offered only while the game runs.</summary>
     public void QuickRestart()
@@ -53,11 +70,11 @@ internal sealed class MissionExit(GameManager game, StoryProgress progress)
         game.StartSequence(Reload());
     }
 
-    private IEnumerator<Wait> ReloadScene() => Leave(Way.Restart);
+    private IEnumerator<Wait> ReloadScene() => restart.Next();
 
-    private IEnumerator<Wait> Reload() => Leave(Way.QuickRestart);
+    private IEnumerator<Wait> Reload() => quickRestart.Next();
 
-    private IEnumerator<Wait> ToHome() => Leave(Way.Home);
+    private IEnumerator<Wait> ToHome() => home.Next();
 
     // Time runs again first, so the waits pass from a paused game too.
     private void Begin(SceneObject? overlay, IEnumerator<Wait> sequence)
@@ -67,25 +84,29 @@ internal sealed class MissionExit(GameManager game, StoryProgress progress)
         game.StartSequence(sequence);
     }
 
-    private IEnumerator<Wait> Leave(Way way)
+    private IEnumerator<Wait> LeaveRuns(Way way)
     {
-        if (way is Way.Restart or Way.QuickRestart) yield return Wait.ForSeconds(RestartSettle);
-        // Outside the story chapter a restart replays the scene's own mission, touching no stored value.
-        var withAdvert = way is Way.Home or Way.Next || (way == Way.Restart && MissionManager.Chapter1);
-        var destination = GameScenes.Gameplay;
-        if (withAdvert)
+        while (true)
         {
-            destination = Prepare(way);
-            if (way != Way.Home)
+            if (way is Way.Restart or Way.QuickRestart) yield return Wait.ForSeconds(RestartSettle);
+            // Outside the story chapter a restart replays the scene's own mission, touching no stored value.
+            var withAdvert = way is Way.Home or Way.Next || (way == Way.Restart && MissionManager.Chapter1);
+            var destination = GameScenes.Gameplay;
+            if (withAdvert)
             {
-                game.Loading.SetActive(true);
-                game.CarLoading.SetActive(true);
+                destination = Prepare(way);
+                if (way != Way.Home)
+                {
+                    game.Loading.SetActive(true);
+                    game.CarLoading.SetActive(true);
+                }
+                yield return Wait.ForSeconds(BeforeAdvert);
+                game.Scene.Ads.ShowInterstitial();
+                yield return Wait.ForSeconds(AfterAdvert);
             }
-            yield return Wait.ForSeconds(BeforeAdvert);
-            game.Scene.Ads.ShowInterstitial();
-            yield return Wait.ForSeconds(AfterAdvert);
+            Runtime.LoadScene(destination);
+            yield return Wait.RunEnds;
         }
-        Runtime.LoadScene(destination);
     }
 
     /// <summary>What a way does before it covers the screen; gives the scene it goes to.</summary>

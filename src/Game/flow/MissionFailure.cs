@@ -4,9 +4,18 @@ using Tidewater.Game.Vehicles;
 namespace Tidewater.Game.Flow;
 
 /// <summary>A failed mission: the car's fail panel at once, or on foot the grey view and, five seconds on, the fail panel.</summary>
-internal sealed class MissionFailure(GameManager game)
+internal sealed class MissionFailure
 {
     private const float FailPanelDelay = 5f;
+    private readonly GameManager game;
+    // Made with the mission so that failing it allocates nothing.
+    private readonly SequencePool missionFail;
+
+    public MissionFailure(GameManager game)
+    {
+        this.game = game;
+        missionFail = new SequencePool(MissionFailRuns);
+    }
 
     private string? failReason;
 
@@ -35,13 +44,19 @@ internal sealed class MissionFailure(GameManager game)
         game.StartSequence(MissionFail());
     }
 
-    private IEnumerator<Wait> MissionFail()
+    private IEnumerator<Wait> MissionFail() => missionFail.Next();
+
+    private IEnumerator<Wait> MissionFailRuns()
     {
-        if (!ControlManager.Instance.InCar)
+        while (true)
         {
-            yield return Wait.ForSeconds(FailPanelDelay);
-            game.FailPanel.SetActive(true);
+            if (!ControlManager.Instance.InCar)
+            {
+                yield return Wait.ForSeconds(FailPanelDelay);
+                game.FailPanel.SetActive(true);
+            }
+            game.Scene.Runtime.Audio.MasterVolume = 0f;
+            yield return Wait.RunEnds;
         }
-        game.Scene.Runtime.Audio.MasterVolume = 0f;
     }
 }

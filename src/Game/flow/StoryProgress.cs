@@ -17,10 +17,9 @@ internal sealed class StoryProgress(GameManager game)
         var settings = game.Scene.Runtime.Settings;
         settings.SetInt(StoredKeys.CurrentLevel, settings.GetInt(StoredKeys.CurrentLevel) + 1);
         var next = settings.GetInt(StoredKeys.CurrentLevel);
-        Log.Info("Current Level is: " + next.ToString(CultureInfo.InvariantCulture));
+        Log.Info(LevelLine(next));
         game.level = next;
-        // Cash only grows: an edited file near the top of the range stops there instead of wrapping below zero.
-        settings.SetInt(StoredKeys.TotalCash, Math.Min(settings.GetInt(StoredKeys.TotalCash), int.MaxValue - CashPerMission) + CashPerMission);
+        settings.SetInt(StoredKeys.TotalCash, CashAfterCompletion(settings.GetInt(StoredKeys.TotalCash)));
         settings.Save();
         if (game.level == GameManager.LastMission + 1)
         {
@@ -29,6 +28,9 @@ internal sealed class StoryProgress(GameManager game)
         }
     }
 
+    /// <summary>The cash held after a completion pays: it only grows, stopping at the top of the range instead of wrapping below zero.</summary>
+    public static int CashAfterCompletion(int total) => Math.Min(total, int.MaxValue - CashPerMission) + CashPerMission;
+
     /// <summary>A story restart after a completion plays the completed mission again; the step back is not saved.</summary>
     public void StepBackAfterCompletion()
     {
@@ -36,7 +38,7 @@ internal sealed class StoryProgress(GameManager game)
         var settings = game.Scene.Runtime.Settings;
         settings.SetInt(StoredKeys.CurrentLevel, settings.GetInt(StoredKeys.CurrentLevel) - 1);
         var back = settings.GetInt(StoredKeys.CurrentLevel);
-        Log.Info("Current Level is: " + back.ToString(CultureInfo.InvariantCulture));
+        Log.Info(LevelLine(back));
         game.level = back;
     }
 
@@ -49,4 +51,16 @@ internal sealed class StoryProgress(GameManager game)
         settings.Save();
         return true;
     }
+
+    // Every mission index the story reaches (0 to 5) as a literal, so that a completion allocates nothing.
+    private static string LevelLine(int level) => level switch
+    {
+        0 => "Current Level is: 0",
+        1 => "Current Level is: 1",
+        2 => "Current Level is: 2",
+        3 => "Current Level is: 3",
+        4 => "Current Level is: 4",
+        5 => "Current Level is: 5",
+        _ => "Current Level is: " + level.ToString(CultureInfo.InvariantCulture),
+    };
 }

@@ -15,6 +15,11 @@ namespace Tidewater.Game.Frontend;
 /// </summary>
 public sealed class Loading : Component
 {
+    // Made with the screen so that showing it allocates nothing.
+    private readonly SequencePool bgChange;
+
+    public Loading() => bgChange = new SequencePool(BgChangeRuns);
+
     private const float HeldProgress = 0.9f;
 
     // Every text the label can show, so the per-frame update builds no strings; made with the menu (an
@@ -47,21 +52,27 @@ public sealed class Loading : Component
         StartSequence(BgChange());
     }
 
-    private IEnumerator<Wait> BgChange()
+    private IEnumerator<Wait> BgChange() => bgChange.Next();
+
+    private IEnumerator<Wait> BgChangeRuns()
     {
-        yield return Wait.ForSeconds(1.3f);
-        IMG1.SetActive(false);
-        IMG2.SetActive(true);
-        yield return Wait.ForSeconds(0.5f);
-        Scene.Ads.ShowInterstitial();
-        yield return Wait.ForSeconds(0.5f);
-        var load = asyncOperation!;
-        while (!load.IsDone)
+        while (true)
         {
-            var progress = load.Progress;
-            loadingText.Text = ProgressText(progress);
-            if (progress >= HeldProgress) load.AllowSceneActivation = true;
-            yield return Wait.NextFrame;
+            yield return Wait.ForSeconds(1.3f);
+            IMG1.SetActive(false);
+            IMG2.SetActive(true);
+            yield return Wait.ForSeconds(0.5f);
+            Scene.Ads.ShowInterstitial();
+            yield return Wait.ForSeconds(0.5f);
+            var load = asyncOperation!;
+            while (!load.IsDone)
+            {
+                var progress = load.Progress;
+                loadingText.Text = ProgressText(progress);
+                if (progress >= HeldProgress) load.AllowSceneActivation = true;
+                yield return Wait.NextFrame;
+            }
+            yield return Wait.RunEnds;
         }
     }
 

@@ -14,6 +14,16 @@ namespace Tidewater.Game.Frontend;
 /// </summary>
 public sealed class MainMenu : Component
 {
+    // The panel changes' runs, made with the menu so that a press allocates nothing.
+    private readonly SequencePool toMode;
+    private readonly SequencePool toChapters;
+
+    public MainMenu()
+    {
+        toMode = new SequencePool(ToModeRuns);
+        toChapters = new SequencePool(ToChaptersRuns);
+    }
+
     /// <summary>The scene's menu controller, set before its first frame.</summary>
     public static MainMenu? instance => ApplicationContext.InScene<MainMenu>();
 
@@ -139,21 +149,33 @@ public sealed class MainMenu : Component
         }
     }
 
-    private IEnumerator<Wait> ToMode()
+    private IEnumerator<Wait> ToMode() => toMode.Next();
+
+    private IEnumerator<Wait> ToModeRuns()
     {
-        yield return Wait.ForSeconds(1.0f);
-        Scene.Ads.ShowInterstitial();
-        yield return Wait.ForSeconds(1.0f);
-        ModePnl.SetActive(true);
-        Loading.SetActive(false);
+        while (true)
+        {
+            yield return Wait.ForSeconds(1.0f);
+            Scene.Ads.ShowInterstitial();
+            yield return Wait.ForSeconds(1.0f);
+            ModePnl.SetActive(true);
+            Loading.SetActive(false);
+            yield return Wait.RunEnds;
+        }
     }
 
-    private IEnumerator<Wait> ToChapters()
+    private IEnumerator<Wait> ToChapters() => toChapters.Next();
+
+    private IEnumerator<Wait> ToChaptersRuns()
     {
-        yield return Wait.ForSeconds(1.3f);
-        Scene.Ads.ShowInterstitial();
-        yield return Wait.ForSeconds(1.2f);
-        ChptrPnl.SetActive(true);
-        Loading.SetActive(false);
+        while (true)
+        {
+            yield return Wait.ForSeconds(1.3f);
+            Scene.Ads.ShowInterstitial();
+            yield return Wait.ForSeconds(1.2f);
+            ChptrPnl.SetActive(true);
+            Loading.SetActive(false);
+            yield return Wait.RunEnds;
+        }
     }
 }

@@ -12,6 +12,11 @@ namespace Tidewater.Game.Frontend;
 /// </summary>
 public sealed class ProfileManager : Component
 {
+    // Made with the profile screen so that saving allocates nothing.
+    private readonly SequencePool toMain;
+
+    public ProfileManager() => toMain = new SequencePool(ToMainRuns);
+
     /// <summary>Overlay between saving the profile and showing the main panel.</summary>
     public SceneObject Loading = null!;
 
@@ -123,12 +128,18 @@ public sealed class ProfileManager : Component
     private static void Show(SceneObject[] choices, int stored) =>
         choices[stored >= 0 && stored < choices.Length ? stored : 0].SetActive(true);
 
-    private IEnumerator<Wait> ToMain()
+    private IEnumerator<Wait> ToMain() => toMain.Next();
+
+    private IEnumerator<Wait> ToMainRuns()
     {
-        yield return Wait.ForSeconds(1.5f);
-        Scene.Ads.ShowInterstitial();
-        yield return Wait.ForSeconds(1.3f);
-        Loading.SetActive(false);
-        MainPanel.SetActive(true);
+        while (true)
+        {
+            yield return Wait.ForSeconds(1.5f);
+            Scene.Ads.ShowInterstitial();
+            yield return Wait.ForSeconds(1.3f);
+            Loading.SetActive(false);
+            MainPanel.SetActive(true);
+            yield return Wait.RunEnds;
+        }
     }
 }

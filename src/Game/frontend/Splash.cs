@@ -9,6 +9,11 @@ namespace Tidewater.Game.Frontend;
 /// <summary>The splash screen: two images, banners and an interstitial on a fixed schedule, then the menu.</summary>
 public sealed class Splash : Component
 {
+    // Made with the splash so that its start allocates nothing.
+    private readonly SequencePool bgChange;
+
+    public Splash() => bgChange = new SequencePool(BgChangeRuns);
+
     public SceneObject IMG1 = null!;
 
     public SceneObject IMG2 = null!;
@@ -16,18 +21,24 @@ public sealed class Splash : Component
     protected override void OnStart() => StartSequence(BgChange());
 
     // 3.8 s in all, whatever the adverts do.
-    private IEnumerator<Wait> BgChange()
+    private IEnumerator<Wait> BgChange() => bgChange.Next();
+
+    private IEnumerator<Wait> BgChangeRuns()
     {
-        yield return Wait.ForSeconds(1.3f);
-        IMG1.SetActive(false);
-        IMG2.SetActive(true);
-        Advert(static ads => ads.ShowBanner(0));
-        yield return Wait.ForSeconds(0.5f);
-        Advert(static ads => ads.ShowBanner(1));
-        yield return Wait.ForSeconds(1.5f);
-        Advert(static ads => ads.ShowInterstitial());
-        yield return Wait.ForSeconds(0.5f);
-        Scene.Runtime.LoadScene(GameScenes.MainMenu);
+        while (true)
+        {
+            yield return Wait.ForSeconds(1.3f);
+            IMG1.SetActive(false);
+            IMG2.SetActive(true);
+            Advert(static ads => ads.ShowBanner(0));
+            yield return Wait.ForSeconds(0.5f);
+            Advert(static ads => ads.ShowBanner(1));
+            yield return Wait.ForSeconds(1.5f);
+            Advert(static ads => ads.ShowInterstitial());
+            yield return Wait.ForSeconds(0.5f);
+            Scene.Runtime.LoadScene(GameScenes.MainMenu);
+            yield return Wait.RunEnds;
+        }
     }
 
     // An advert that fails is logged; the splash goes on to the menu all the same.

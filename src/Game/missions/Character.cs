@@ -15,6 +15,10 @@ namespace Tidewater.Game.Missions;
 public sealed class Character : Component
 {
     private const float CutsceneCover = 1.5f;
+    // Made with the character so that the mid cutscene's start allocates nothing.
+    private readonly SequencePool sceneBegin;
+
+    public Character() => sceneBegin = new SequencePool(SceneBeginRuns);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -84,25 +88,31 @@ public sealed class Character : Component
         ControlManager.Instance.TpsCharacter.GetComponent<ThirdPersonCharacter>()!.SwitchToItem(ThirdPersonCharacter.Pistol);
 
     /// <summary>The mid cutscene played on foot: black screen, then the cutscene with the character put away.</summary>
-    private IEnumerator<Wait> SceneBegin()
+    private IEnumerator<Wait> SceneBegin() => sceneBegin.Next();
+
+    private IEnumerator<Wait> SceneBeginRuns()
     {
-        var game = GameManager.Instance;
-        var controller = ControlManager.Instance;
-        controller.TPSBlackScreen.SetActive(true);
-        FirstChild(controller.TpsCanvas).SetActive(false);
-        yield return Wait.ForSeconds(CutsceneCover);
-        controller.TPSBlackScreen.SetActive(false);
-        controller.TpsCanvas.SetActive(false);
-        controller.TpsCam.SetActive(false);
-        var record = game.Levels[game.level];
-        record.AfterCutsceneThings.SetActive(false);
-        record = game.Levels[game.level];
-        record.MidCutscene!.SceneObject.SetActive(true);
-        var character = controller.TpsCharacter.GetComponent<ThirdPersonCharacter>()!;
-        character.IsRunning = false;
-        character.IsMoving = false;
-        Invoke(nameof(SceneEnd), game.Levels[game.level].MidCutscene!.Duration);
-        controller.TpsCharacter.SetActive(false);
+        while (true)
+        {
+            var game = GameManager.Instance;
+            var controller = ControlManager.Instance;
+            controller.TPSBlackScreen.SetActive(true);
+            FirstChild(controller.TpsCanvas).SetActive(false);
+            yield return Wait.ForSeconds(CutsceneCover);
+            controller.TPSBlackScreen.SetActive(false);
+            controller.TpsCanvas.SetActive(false);
+            controller.TpsCam.SetActive(false);
+            var record = game.Levels[game.level];
+            record.AfterCutsceneThings.SetActive(false);
+            record = game.Levels[game.level];
+            record.MidCutscene!.SceneObject.SetActive(true);
+            var character = controller.TpsCharacter.GetComponent<ThirdPersonCharacter>()!;
+            character.IsRunning = false;
+            character.IsMoving = false;
+            Invoke(nameof(SceneEnd), game.Levels[game.level].MidCutscene!.Duration);
+            controller.TpsCharacter.SetActive(false);
+            yield return Wait.RunEnds;
+        }
     }
 
     /// <summary>End of the mid cutscene played on foot: the character at the end point with its camera and HUD.</summary>

@@ -20,6 +20,15 @@ public sealed class CompletePanelReward : Component
     public SceneObject StoryDone = null!;
 
     private bool written;
+    private int expectedTotal;
+    private string expectedBand = "";
+
+    // The band a completion of this mission will show is written with the scene, so the panel allocates nothing.
+    protected override void OnLoaded()
+    {
+        expectedTotal = StoryProgress.CashAfterCompletion(Scene.Runtime.Settings.GetInt(StoredKeys.TotalCash));
+        expectedBand = PaidBand(expectedTotal);
+    }
 
     protected override void OnEnabled() => written = false;
 
@@ -28,10 +37,13 @@ public sealed class CompletePanelReward : Component
     {
         if (written || !Game.MissionCompleted) return;
         written = true;
+        var total = Scene.Runtime.Settings.GetInt(StoredKeys.TotalCash);
         Band.Text = MissionManager.Chapter1
-            ? string.Format(CultureInfo.InvariantCulture, "+{0} CASH    TOTAL {1}", GameManager.CashPerMission,
-                Scene.Runtime.Settings.GetInt(StoredKeys.TotalCash))
+            ? total == expectedTotal ? expectedBand : PaidBand(total)
             : "No cash is paid in this chapter";
         StoryDone.SetActive(MissionManager.Chapter1 && Game.level == GameManager.LastMission + 1);
     }
+
+    private static string PaidBand(int total) =>
+        string.Format(CultureInfo.InvariantCulture, "+{0} CASH    TOTAL {1}", GameManager.CashPerMission, total);
 }

@@ -1,5 +1,6 @@
 using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
+using Tidewater.Engine.Timing;
 using Tidewater.Game.Flow;
 using Tidewater.Game.Vehicles;
 
@@ -14,6 +15,19 @@ public sealed partial class MyCar : Component
     public SceneObject[] LVL4DummyEnemiesMarkers = [];
 
     private const float InterpolationPause = 2f;
+
+    // The roads' runs, made with the car so that a trigger's road allocates nothing.
+    private readonly SequencePool end;
+    private readonly SequencePool fight = new(FightRuns);
+    private readonly SequencePool extras;
+    private readonly SequencePool endCutScene;
+
+    public MyCar()
+    {
+        end = new SequencePool(EndRuns);
+        extras = new SequencePool(ExtrasRuns);
+        endCutScene = new SequencePool(EndCutSceneRuns);
+    }
 
     protected override void OnCreate() => Scene.Services.Set(this);
 

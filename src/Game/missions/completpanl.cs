@@ -16,10 +16,14 @@ public sealed class completpanl : Component
 {
     public static completpanl instance => ApplicationContext.InScene<completpanl>()!;
 
+    public completpanl() => endScene = new SequencePool(EndSceneRuns);
+
     public SceneObject Finish = null!;
     public SceneObject TpsControls = null!;
 
     private int count;
+    // Made with the panel so that the end scene's start allocates nothing.
+    private readonly SequencePool endScene;
 
     private const int Target = 3;
     private const int LastMissionTarget = 5;
@@ -41,22 +45,28 @@ public sealed class completpanl : Component
         else Invoke(nameof(MissionComplete), CompleteDelay);
     }
 
-    private IEnumerator<Wait> EndScene()
+    private IEnumerator<Wait> EndScene() => endScene.Next();
+
+    private IEnumerator<Wait> EndSceneRuns()
     {
-        yield return Wait.ForSeconds(EndSceneDelay);
-        var game = GameManager.Instance;
-        var controller = ControlManager.Instance;
-        game.L4MUSIC.Stop();
-        var record = game.Levels[game.level];
-        // A mission without a mid cutscene has nothing to close here.
-        if (record.MidCutscene != null) record.MidCutscene.SceneObject.SetActive(false);
-        controller.TpsCam.SetActive(false);
-        controller.TpsCanvas.SetActive(false);
-        controller.TpsCharacter.SetActive(false);
-        var end = record.Player_End_Position.Transform;
-        controller.TpsCharacter.Transform.SetPositionAndRotation(end.Position, end.Rotation);
-        record.EndCutscene.SceneObject.SetActive(true);
-        Invoke(nameof(ActivateCharacter), record.EndCutscene.Duration);
+        while (true)
+        {
+            yield return Wait.ForSeconds(EndSceneDelay);
+            var game = GameManager.Instance;
+            var controller = ControlManager.Instance;
+            game.L4MUSIC.Stop();
+            var record = game.Levels[game.level];
+            // A mission without a mid cutscene has nothing to close here.
+            if (record.MidCutscene != null) record.MidCutscene.SceneObject.SetActive(false);
+            controller.TpsCam.SetActive(false);
+            controller.TpsCanvas.SetActive(false);
+            controller.TpsCharacter.SetActive(false);
+            var end = record.Player_End_Position.Transform;
+            controller.TpsCharacter.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+            record.EndCutscene.SceneObject.SetActive(true);
+            Invoke(nameof(ActivateCharacter), record.EndCutscene.Duration);
+            yield return Wait.RunEnds;
+        }
     }
 
     private void ActivateCharacter()

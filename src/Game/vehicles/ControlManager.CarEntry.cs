@@ -40,45 +40,51 @@ public sealed partial class ControlManager
 
     private static bool Playing(CutsceneDirector? director) => director != null && director.IsPlaying;
 
-    private IEnumerator<Wait> GetIn()
+    private IEnumerator<Wait> GetIn() => getIn.Next();
+
+    private IEnumerator<Wait> GetInRuns()
     {
-        var game = GameManager.Instance;
-        var record = game.Levels[game.level];
-        var car = PlayerCar.GetComponent<CarController>()!;
-        PlayerCar.GetComponent<Rigidbody>()!.Drag = 0.01f;
-        TpsCharacter.SetActive(false);
-        CarEnterCharacter.GetComponent<Animator>()!.SetBool(GetCarParameter, false);
-        CarEnterCharacter.SetActive(true);
-        CarDoor.RestartCurrentState(0);
-        CarDoor.Enabled = true;
-        SetHudCanvasShown(false);
-        yield return Wait.ForSeconds(0.1f);
+        while (true)
+        {
+            var game = GameManager.Instance;
+            var record = game.Levels[game.level];
+            var car = PlayerCar.GetComponent<CarController>()!;
+            PlayerCar.GetComponent<Rigidbody>()!.Drag = 0.01f;
+            TpsCharacter.SetActive(false);
+            CarEnterCharacter.GetComponent<Animator>()!.SetBool(GetCarParameter, false);
+            CarEnterCharacter.SetActive(true);
+            CarDoor.RestartCurrentState(0);
+            CarDoor.Enabled = true;
+            SetHudCanvasShown(false);
+            yield return Wait.ForSeconds(0.1f);
 
-        car.Enabled = true;
-        car.CanControl = true;
-        TPSBlackScreen.SetActive(true);
-        TurnToTheWayOn();
-        yield return Wait.ForSeconds(1.5f);
+            car.Enabled = true;
+            car.CanControl = true;
+            TPSBlackScreen.SetActive(true);
+            TurnToTheWayOn();
+            yield return Wait.ForSeconds(1.5f);
 
-        CarDriver.SetActive(true);
-        CarEnterCharacter.SetActive(false);
-        TpsCam.SetActive(false);
-        CarCamRig.SetActive(true);
-        if (record.MidSceneDone) game.EngineBtn.SetActive(true);
-        CarCanvas.SetActive(true);
-        // The exit and the car's scripted sequences hide the driving controls; nothing else would show them again.
-        game.VehicleControl.SetActive(true);
-        TpsCanvas.SetActive(false);
-        TPSBlackScreen.SetActive(false);
-        PlayerCar.GetComponent<Rigidbody>()!.IsKinematic = false;
-        InCar = true;
-        FollowWithNavigation(CarCamRig, PlayerCar.Transform);
-        AnchorTraffic(PlayerCar.Transform);
-        yield return Wait.ForSeconds(1.8f);
+            CarDriver.SetActive(true);
+            CarEnterCharacter.SetActive(false);
+            TpsCam.SetActive(false);
+            CarCamRig.SetActive(true);
+            if (record.MidSceneDone) game.EngineBtn.SetActive(true);
+            CarCanvas.SetActive(true);
+            // The exit and the car's scripted sequences hide the driving controls; nothing else would show them again.
+            game.VehicleControl.SetActive(true);
+            TpsCanvas.SetActive(false);
+            TPSBlackScreen.SetActive(false);
+            PlayerCar.GetComponent<Rigidbody>()!.IsKinematic = false;
+            InCar = true;
+            FollowWithNavigation(CarCamRig, PlayerCar.Transform);
+            AnchorTraffic(PlayerCar.Transform);
+            yield return Wait.ForSeconds(1.8f);
 
-        CarDoor.Update(0f);
-        SetHudCanvasShown(true);
-        if (!record.MidSceneDone) StartSequence(game.LevelCheck());
+            CarDoor.Update(0f);
+            SetHudCanvasShown(true);
+            if (!record.MidSceneDone) StartSequence(game.LevelCheck());
+            yield return Wait.RunEnds;
+        }
     }
 
     /// <summary>

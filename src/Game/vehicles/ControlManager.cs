@@ -1,5 +1,6 @@
 using Tidewater.Engine.Animation;
 using Tidewater.Engine.Core;
+using Tidewater.Engine.Timing;
 using Tidewater.Engine.UI;
 
 namespace Tidewater.Game.Vehicles;
@@ -38,6 +39,20 @@ public sealed partial class ControlManager : Component
     public SceneObject HudCanvas = null!;
     public SceneObject NavHud = null!;
     public SceneObject TrafficHolder = null!;
+
+    // The mode changes' runs, made with the rig so that a change of mode allocates nothing.
+    private readonly SequencePool getIn;
+    private readonly SequencePool exitCar;
+    private readonly SequencePool getInHelicopter;
+    private readonly SequencePool exitHelicopter;
+
+    public ControlManager()
+    {
+        getIn = new SequencePool(GetInRuns);
+        exitCar = new SequencePool(ExitCarRuns);
+        getInHelicopter = new SequencePool(GetInHelicopterRuns);
+        exitHelicopter = new SequencePool(ExitHelicopterRuns);
+    }
 
     protected override void OnCreate() => Scene.Services.Set(this);
 

@@ -16,7 +16,9 @@ namespace Tidewater.Kits.Navigation;
 /// </summary>
 public sealed class NavigationSystem : Component
 {
-    private readonly List<NavMarker> markers = [];
+    // Room for every marker a mission shows at once (a fight's enemies among them), so showing them allocates nothing.
+    private const int MarkerRoom = 64;
+    private readonly List<NavMarker> markers = new(MarkerRoom);
     private readonly ScreenLayout layout = new();
     private Canvas? canvas;
     private MinimapRoads? roads;

@@ -73,6 +73,9 @@ public sealed class DrivingControls : Component
         return input;
     }
 
+    // The run's control scheme is made with the scene, not when the controls first show in play.
+    protected override void OnLoaded() => _ = Scene.VehicleControls;
+
     protected override void OnEnabled() => Show(Scene.VehicleControls.Scheme);
 
     protected override void OnUpdate()
