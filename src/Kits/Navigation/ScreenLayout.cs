@@ -47,6 +47,19 @@ internal sealed class ScreenLayout
         keepClear = controls;
     }
 
+    // Behind the camera the marker goes along the bottom, the way to turn round: at its middle for a target straight
+    // behind, towards the side of the shorter turn as the target comes round, and up the side only once it is abeam.
+    // Its place on the screen, as projected through the camera's back, would say nothing of where to turn.
+    private static Vector2 BehindOffset(Camera camera, Vector3 world)
+    {
+        var view = camera.Transform;
+        var to = world - view.Position;
+        var right = Vector3.Dot(to, view.Right);
+        var back = -Vector3.Dot(to, view.Forward);
+        var abeam = MathF.Atan2(MathF.Abs(right), MathF.Max(back, 0f)) / (MathF.PI * 0.5f);
+        return new Vector2(MathF.Sign(right) * abeam, 1f - abeam + 1e-3f);
+    }
+
     /// <summary>
     /// The marker's place for a world point, kept far enough from the sides for a note under it to show;
     /// <paramref name="outward"/> is the way off the screen to it, or zero when it is in view.
@@ -57,8 +70,7 @@ internal sealed class ScreenLayout
         var middle = screen * 0.5f;
         var offset = new Vector2(projected.X, projected.Y) - middle;
         var behind = projected.Z < camera.NearClip;
-        // Behind the camera, mirrored, and always toward the bottom: the way to turn round.
-        if (behind) offset = new Vector2(-offset.X, MathF.Abs(offset.Y) + 1f);
+        if (behind) offset = BehindOffset(camera, world);
         // The ring: its bottom high enough that the distance and note under the marker stay on the screen.
         var side = withNote ? MathF.Max(margin, NoteHalfWidth) : margin;
         var minX = side * scale;

@@ -36,6 +36,25 @@ public class ScreenEdgeTests
         Assert.Equal(outY, way.Y, 0.01f);
     }
 
+    // Behind, a little to one side: still at the bottom, off the middle toward the shorter turn; abeam, up the side.
+    [Theory]
+    [InlineData(12f, -50f, 1, true)]
+    [InlineData(-12f, -50f, -1, true)]
+    [InlineData(60f, -4f, 1, false)]
+    public void A_target_behind_waits_along_the_bottom_toward_the_shorter_turn(float x, float z, int side, bool atBottom)
+    {
+        using var world = new TestWorld();
+        NavMarker marker = null!;
+        HudFixture.Load(world, (scene, h) => marker = OnScreen(scene, "Behind", new Vector3(x, 0f, z)));
+        world.Step();
+
+        var icon = marker.ScreenIcon!.ScreenRect;
+        var screen = world.Runtime.ScreenSize;
+        Assert.Equal(side, MathF.Sign(icon.Center.X - screen.X * 0.5f));
+        Assert.Equal(atBottom, icon.Center.Y > screen.Y * 0.75f);
+        if (atBottom) Assert.True(MathF.Abs(icon.Center.X - screen.X * 0.5f) < screen.X * 0.3f, $"at x {icon.Center.X}, too far to the side");
+    }
+
     [Fact]
     public void At_the_bottom_edge_the_distance_reads_over_the_marker_with_the_arrow_under_it()
     {
