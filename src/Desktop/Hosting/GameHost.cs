@@ -120,25 +120,15 @@ internal sealed class GameHost(SceneCatalog catalog)
 
     private const double AfterMissionWon = 3.0;
 
-    // Input as the devices (or the automatic player's hands) left it at the last frame's end, then the update.
-    private static void Advance(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader)
+    // The next frame: input as the devices (or the automatic player's hands) left it at the last frame's end, the
+    // update, then the canvases' layout, whose bytes count with that frame's drawing.
+    private static void Next(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader, CanvasRenderer canvases,
+        SceneRenderer renderer, RenderAllocationMeter meter)
     {
         runtime.ScreenSize = new(window.Width, window.Height);
         if (player is not null) player.Act();
         else reader.Read(runtime.Input);
         runtime.Frame(Raylib.GetFrameTime());
-    }
-
-    // The next frame's update and its canvases' layout.
-    private static void Next(GameWindow window, Runtime runtime, AutoPlayer? player, InputReader reader, CanvasRenderer canvases,
-        SceneRenderer renderer, RenderAllocationMeter meter)
-    {
-        Advance(window, runtime, player, reader);
-        Gather(canvases, runtime, renderer, meter);
-    }
-
-    private static void Gather(CanvasRenderer canvases, Runtime runtime, SceneRenderer renderer, RenderAllocationMeter meter)
-    {
         var before = GC.GetAllocatedBytesForCurrentThread();
         canvases.Prepare(runtime, renderer.Resources);
         meter.Gathered(GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine.Audio;
+using Tidewater.Engine.Core;
 using Tidewater.Engine.Physics;
 using Tidewater.Kits.Character;
 using Tidewater.Kits.Traffic;
@@ -133,6 +134,18 @@ public class TrafficCarTests
         Assert.True(car.Speed > 5f);
     }
 
+    // A car with a body of its own, driving north at 14 m/s from the start of a 400 m lane.
+    private static TrafficCar SolidCarOnAStraightLane(Scene scene)
+    {
+        var system = TrafficFixture.System(scene);
+        var lane = system.AddLane([Vector3.Zero, new Vector3(0f, 0f, 400f)], 14f);
+        var car = TrafficFixture.Car(scene, system);
+        car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
+        car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        system.PlaceCar(car, lane, 0f, speed: 14f);
+        return car;
+    }
+
     // Without a query of its own the car casts a physics ray: a body or a person on foot in the lane stops it,
     // fixed scenery does not.
     [Theory]
@@ -145,12 +158,7 @@ public class TrafficCarTests
         TrafficCar car = null!;
         world.Load(scene =>
         {
-            var system = TrafficFixture.System(scene);
-            var lane = system.AddLane([Vector3.Zero, new Vector3(0f, 0f, 400f)], 14f);
-            car = TrafficFixture.Car(scene, system);
-            car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
-            car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
-            system.PlaceCar(car, lane, 0f, speed: 14f);
+            car = SolidCarOnAStraightLane(scene);
             var block = scene.CreateObject("Block");
             block.Transform.Position = new Vector3(0f, 1f, 150f);
             block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
@@ -178,12 +186,7 @@ public class TrafficCarTests
         TrafficCar car = null!;
         world.Load(scene =>
         {
-            var system = TrafficFixture.System(scene);
-            var lane = system.AddLane([Vector3.Zero, new Vector3(0f, 0f, 400f)], 14f);
-            car = TrafficFixture.Car(scene, system);
-            car.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.4f, 4.5f);
-            car.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
-            system.PlaceCar(car, lane, 0f, speed: 14f);
+            car = SolidCarOnAStraightLane(scene);
             var parked = scene.CreateObject("Parked");
             parked.Transform.Position = new Vector3(across, 0f, 150f);
             parked.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.1f, 4.4f), Center = new Vector3(0f, 0.95f, 0f) });
