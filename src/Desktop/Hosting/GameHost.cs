@@ -201,6 +201,7 @@ internal sealed class GameHost(SceneCatalog catalog)
             if (!ending && overlaps) Next(window, runtime, player, reader, canvases, renderer, meter);
             var workEnd = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            devices.Polled();
             stats?.FrameShown(frameStart, workEnd, scene);
             if (demoOver) Log.Info("Autoplay won the mission.");
             if (ending) break;

@@ -13,6 +13,8 @@ internal sealed class RaylibInputDevices(bool watchClicks) : IInputDevices, IDis
 
     private const int Pad = 0;
 
+    private bool clickedBeforePoll;
+
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public Vector2 MouseDelta => Raylib.GetMouseDelta();
@@ -27,10 +29,17 @@ internal sealed class RaylibInputDevices(bool watchClicks) : IInputDevices, IDis
 
     public bool IsMouseButtonDown(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
+    /// <summary>
+    /// Raylib has just polled the window. The display's clicks are taken now, so a click is read with the pointer
+    /// as that poll left it: the frame may read its input a while after the poll, and a click taken then could
+    /// come ahead of a move Raylib has not polled yet.
+    /// </summary>
+    public void Polled() => clickedBeforePoll |= clicks?.ClickedSinceLastRead() ?? false;
+
     public bool LeftPressedSinceLastFrame()
     {
-        // Always read, so no click waits in the watcher for a later frame.
-        var betweenFrames = clicks?.ClickedSinceLastRead() ?? false;
+        var betweenFrames = clickedBeforePoll;
+        clickedBeforePoll = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) return true;
         // A click whose press Raylib saw a frame ago is not a new one.
         return betweenFrames && !Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsCursorOnScreen();
